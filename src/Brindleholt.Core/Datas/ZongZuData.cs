@@ -1,0 +1,169 @@
+namespace Brindleholt.Datas;
+
+public sealed class 宗族成员属性
+{
+    public int 序号;
+    public string 姓氏 = "";
+    public string 名称 = "";
+    public int 年龄;
+    public int 生命值;
+    public int 关系序号;
+    public int 父亲序号;
+    public int 母亲序号;
+    public int 配偶序号;
+    public int 性别序号;
+    public int 体质值;
+    public int 相貌值;
+    public int 智谋值;
+    public int 文学值;
+    public int 武学值;
+    public int 品行值;
+    public int 官职体系;
+    public int 官职序号;
+    public bool 状态 = true;
+}
+
+public sealed class 宗族成员生平属性
+{
+    public int 序号;
+    public string 日志 = "";
+}
+
+public sealed class 族谱属性
+{
+    public int 序号;
+    public string 姓名 = "";
+    public int 人物序号;
+    public int 终年;
+}
+
+/// <summary>Every person the clan has had, living and dead, the biographies of former heads and the genealogy.</summary>
+public sealed partial class ZongZuData : GamePart
+{
+    public ZongZuData(Game game) : base(game) { }
+
+    public readonly string[] 姓氏库 =
+        "赵、钱、孙、李、周、吴、郑、王、冯、陈、褚、卫、蒋、沈、韩、杨、朱、秦、尤、许、何、吕、施、张、孔、曹、严、华、金、魏、陶、姜、戚、于、谢、邹、喻、柏、水、窦、章、云、苏、潘、葛、奚、范、彭、郎、鲁、韦、昌、马、苗、凤、花、方、俞、任、袁、柳、鲍、史、唐、费、廉、岑、薛、雷、贺、司、倪、汤、高、邰、丁、慕容、宇文、夏侯、司马、上官、皇甫、公孙、欧阳、尉迟、诸葛、孟、马、林、叶、佟".Split('、');
+
+    public readonly string[] 男名库 =
+        "承、权、礼、恭、威、远、超、云、思、泽、承、照、宇、羽、光、烨、策、博、岚、平、秀、璋、仁、彰、植、安、文、武、昭、襄、睿、瓒、良、协、封、彻、兴、建、迁、祥、谦、庄、宏、懿、隆、秉、膑、坚、弘、旻、渊、忠、广、旦、斯、贤、景、盈、贡、飞、彻、贺、康、抗、祜、炳、登、奋、匡、朗、嵩、据、恩".Split('、');
+
+    public readonly string[] 女名库 =
+        "静、琳、涵、琦、月、惠、秀、乐、慧、彤、婷、纤、薇、妍、瑶、怡、颖、莹、诗、欣、瑶、寒、晓、潇、瑜、舒、璐、依、婉、宛、萱、娥、蓉、芳、妙、婵、茗、佩、珍、悦、瑾、锦、棠".Split('、');
+
+    /// <summary>All members in creation order, with an index by serial beside the list.</summary>
+    public IndexedList<宗族成员属性> 宗族成员列表 = new(m => m.序号);
+    public List<宗族成员生平属性> 宗族成员生平列表 = new();
+    public List<族谱属性> 族谱列表 = new();
+
+    /// <summary>New game: the founder's father (1), mother (2) and the founder (3).</summary>
+    public void 初始化数据()
+    {
+        var ui = Game.GameUIManager;
+        宗族成员列表.Clear();
+        宗族成员生平列表.Clear();
+        族谱列表.Clear();
+        string 姓氏 = ui.角色创建_姓氏输入框.Text;
+        新增成员(姓氏, 返回随机男名(), 40, Random.Next(30, 50), 1, 0, 0, 2,
+            Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), 1);
+        新增成员(返回随机姓氏(), 返回随机女名(), 40, Random.Next(30, 50), 2, 0, 0, 1,
+            Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), 2);
+        新增成员(姓氏, ui.角色创建_名称输入框.Text, 18, Random.Next(50, 69), 0, 1, 2, 0,
+            ui.角色创建_体质数值, ui.角色创建_相貌数值, ui.角色创建_智谋数值, ui.角色创建_文学数值, ui.角色创建_武学数值, ui.角色创建_品行数值, 1);
+    }
+
+    public void 新增成员(string 姓氏, string 名称, int 年龄, int 生命值, int 关系序号, int 父亲序号, int 母亲序号, int 妻子序号,
+        int 体质, int 相貌, int 智谋, int 文学, int 武学, int 品行, int 性别序号)
+    {
+        宗族成员列表.Add(new 宗族成员属性
+        {
+            序号 = Game.PlayerData.获取宗族成员序号基数(),
+            姓氏 = 姓氏,
+            名称 = 名称,
+            年龄 = 年龄,
+            生命值 = 生命值,
+            关系序号 = 关系序号,
+            父亲序号 = 父亲序号,
+            母亲序号 = 母亲序号,
+            配偶序号 = 妻子序号,
+            性别序号 = 性别序号,
+            体质值 = 体质,
+            相貌值 = 相貌,
+            智谋值 = 智谋,
+            文学值 = 文学,
+            武学值 = 武学,
+            品行值 = 品行,
+            官职体系 = 0,
+            官职序号 = 0,
+            状态 = true,
+        });
+    }
+
+    public void 新增族谱(string 姓名, int 终年, int 人物序号) =>
+        族谱列表.Add(new 族谱属性 { 序号 = Game.PlayerData.获取族谱序号基数(), 姓名 = 姓名, 终年 = 终年, 人物序号 = 人物序号 });
+
+    public void 新增宗族成员生平列表(int 序号, string 内容) =>
+        宗族成员生平列表.Add(new 宗族成员生平属性 { 序号 = 序号, 日志 = 内容 });
+
+    public string 返回随机姓氏() => 姓氏库[Random.Next(0, 姓氏库.Length - 1)];
+    public string 返回随机男名() => 男名库[Random.Next(0, 男名库.Length - 1)];
+    public string 返回随机女名() => 女名库[Random.Next(0, 女名库.Length - 1)];
+
+    /// <summary>The first member with this serial, or null.</summary>
+    public 宗族成员属性? 查找成员(int 序号) => 宗族成员列表.Find(序号);
+
+    public string 获取宗族成员姓氏(int 序号) => 查找成员(序号)?.姓氏 ?? "";
+    public string 获取宗族成员名称(int 序号) => 查找成员(序号)?.名称 ?? "";
+    public string 获取宗族成员姓名(int 序号) => 查找成员(序号) is { } m ? m.姓氏 + m.名称 : "";
+    public int 获取宗族成员年龄(int 序号) => 查找成员(序号)?.年龄 ?? 0;
+    public int 获取宗族成员生命值(int 序号) => 查找成员(序号)?.生命值 ?? 0;
+    public int 获取宗族成员关系序号(int 序号) => 查找成员(序号)?.关系序号 ?? 0;
+    public int 获取宗族成员父亲序号(int 序号) => 查找成员(序号)?.父亲序号 ?? 0;
+    public int 获取宗族成员母亲序号(int 序号) => 查找成员(序号)?.母亲序号 ?? 0;
+    public int 获取宗族成员配偶序号(int 序号) => 查找成员(序号)?.配偶序号 ?? 0;
+    public int 获取宗族成员性别序号(int 序号) => 查找成员(序号)?.性别序号 ?? 0;
+    public int 获取宗族成员体质(int 序号) => 查找成员(序号)?.体质值 ?? 0;
+    public int 获取宗族成员相貌(int 序号) => 查找成员(序号)?.相貌值 ?? 0;
+    public int 获取宗族成员智谋(int 序号) => 查找成员(序号)?.智谋值 ?? 0;
+    public int 获取宗族成员文学(int 序号) => 查找成员(序号)?.文学值 ?? 0;
+    public int 获取宗族成员武学(int 序号) => 查找成员(序号)?.武学值 ?? 0;
+    public int 获取宗族成员品行(int 序号) => 查找成员(序号)?.品行值 ?? 0;
+    public int 获取宗族成员官职体系(int 序号) => 查找成员(序号)?.官职体系 ?? 0;
+    public int 获取宗族成员官职序号(int 序号) => 查找成员(序号)?.官职序号 ?? 0;
+    public bool 获取宗族成员状态(int 序号) => 查找成员(序号)?.状态 ?? false;
+    public bool 获取宗族成员是否存在(int 序号) => 查找成员(序号) != null;
+
+    public int 获取宗族成员综合属性(int 序号) =>
+        查找成员(序号) is { } m ? m.体质值 + m.相貌值 + m.智谋值 + m.品行值 + m.文学值 + m.武学值 : 0;
+
+    public void 设置宗族成员名称(int 序号, string 名称) { if (查找成员(序号) is { } m) m.名称 = 名称; }
+    public void 设置宗族成员生命值(int 序号, int 数值) { if (查找成员(序号) is { } m) m.生命值 = 数值; }
+    public void 设置宗族成员配偶序号(int 序号, int 数值) { if (查找成员(序号) is { } m) m.配偶序号 = 数值; }
+    public void 设置宗族成员官职体系(int 序号, int value) { if (查找成员(序号) is { } m) m.官职体系 = value; }
+    public void 设置宗族成员官职序号(int 序号, int value) { if (查找成员(序号) is { } m) m.官职序号 = value; }
+    public void 设置宗族成员状态(int 序号, bool 状态) { if (查找成员(序号) is { } m) m.状态 = 状态; }
+
+    public int 获取宗族成员存活人数() => 宗族成员列表.Count(m => m.状态);
+
+    public int 获取宗族适婚人数() => 宗族成员列表.Count(m => m.状态 && m.配偶序号 == 0 && m.年龄 >= 18);
+
+    public int 获取宗族符合入学人数() => 宗族成员列表.Count(m => m.状态 && 是直系后代(m.关系序号) && m.年龄 >= 0 && m.年龄 <= 18);
+
+    public int 获取宗族成员父子数量(int 序号) => 宗族成员列表.Count(m => m.父亲序号 == 序号 && m.性别序号 == 1);
+    public int 获取宗族成员母子数量(int 序号) => 宗族成员列表.Count(m => m.母亲序号 == 序号 && m.性别序号 == 1);
+    public int 获取宗族成员父女数量(int 序号) => 宗族成员列表.Count(m => m.父亲序号 == 序号 && m.性别序号 == 2);
+    public int 获取宗族成员母女数量(int 序号) => 宗族成员列表.Count(m => m.母亲序号 == 序号 && m.性别序号 == 2);
+
+    public bool 验证父子关系状态(int 父亲序号, int 儿子序号) => 查找成员(儿子序号) is { } m && m.父亲序号 == 父亲序号;
+    public bool 验证母子关系状态(int 母亲序号, int 儿子序号) => 查找成员(儿子序号) is { } m && m.母亲序号 == 母亲序号;
+
+    public string 获取宗族成员生平日志(int 序号) => 宗族成员生平列表.FirstOrDefault(b => b.序号 == 序号)?.日志 ?? "";
+    public string 获取族谱姓名(int 序号) => 族谱列表.FirstOrDefault(g => g.序号 == 序号)?.姓名 ?? "";
+    public int 获取族谱年龄(int 序号) => 族谱列表.FirstOrDefault(g => g.序号 == 序号)?.终年 ?? 0;
+    public int 获取族谱人物序号(int 序号) => 族谱列表.FirstOrDefault(g => g.序号 == 序号)?.人物序号 ?? 0;
+
+    public string 返回宗族成员性别名称(int 性别序号) => 性别序号 switch { 1 => "男", 2 => "女", _ => "" };
+
+    /// <summary>The head's blood descendants: 11, 12, 15, 16, 19, 20, 23, 25, 27, 29, 31, 33, 35, 37.</summary>
+    public static bool 是直系后代(int 关系序号) => 关系序号 is 11 or 12 or 15 or 16 or 19 or 20 or 23 or 25 or 27 or 29 or 31 or 33 or 35 or 37;
+}

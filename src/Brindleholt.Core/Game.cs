@@ -1,0 +1,91 @@
+using Brindleholt.Ads;
+using Brindleholt.Datas;
+using Brindleholt.Layouts;
+using Brindleholt.Managers;
+using Brindleholt.Platform;
+using Brindleholt.Ui;
+
+namespace Brindleholt;
+
+/// <summary>
+/// One run of the game: builds every store and manager once, the screens, and advances time.
+/// Nothing is static, so several games can run side by side.
+/// </summary>
+public sealed class Game
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public Game(GameOptions? options = null)
+    {
+        Options = options ?? new GameOptions();
+        Random = Options.Random ?? new SeededRandom(Options.Seed ?? Environment.TickCount64);
+        Version = Options.Version ?? AppInfo.Version;
+        DataDirectory = Options.DataDirectory ?? AppInfo.DefaultDataDirectory();
+        Config = Options.Config ?? GameConfig.LoadDefault();
+        Clipboard = Options.Clipboard ?? new MemoryClipboard();
+        Host = Options.Host ?? new RecordingHost();
+        Clock = new GameClock();
+        Ui = new UiRoot(Clock);
+
+        PlayerData = new PlayerData(this);
+        TimeData = new TimeData(this);
+        ZongZuData = new ZongZuData(this);
+        EventData = new EventData(this);
+
+        SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
+        GameUIManager = new GameUIManager(this);
+        TiShiManager = new TiShiManager(this);
+        TimeManager = new TimeManager(this);
+        PlayerManager = new PlayerManager(this);
+        ZongZuManager = new ZongZuManager(this);
+        MinganciManager = new MinganciManager(this);
+        RewardManager = new RewardManager(this);
+
+        ScreenLayouts.BuildAll(this);
+        GameUIManager.初始化界面();
+    }
+
+    public GameOptions Options { get; }
+    public IRandom Random { get; }
+    public string Version { get; }
+    public string DataDirectory { get; }
+    public GameConfig Config { get; }
+    public IClipboard Clipboard { get; }
+    public IAppHost Host { get; }
+    public GameClock Clock { get; }
+    public UiRoot Ui { get; }
+    public Hooks Hooks { get; } = new();
+
+    public PlayerData PlayerData { get; }
+    public TimeData TimeData { get; }
+    public ZongZuData ZongZuData { get; }
+    public EventData EventData { get; }
+
+    public SoundManager SoundManager { get; }
+    public GameUIManager GameUIManager { get; }
+    public TiShiManager TiShiManager { get; }
+    public TimeManager TimeManager { get; }
+    public PlayerManager PlayerManager { get; }
+    public ZongZuManager ZongZuManager { get; }
+    public MinganciManager MinganciManager { get; }
+    public RewardManager RewardManager { get; }
+
+    /// <summary>Whether a game is set up (a new clan founded or a save read).</summary>
+    public bool HasClan => PlayerData.玩家数据.Count > 0;
+
+    /// <summary>Advances game time in frames of at most 1/60 s: timers, delayed removals, the per-frame refresh.</summary>
+    public void Update(double seconds)
+    {
+        long remaining = GameClock.ToTicks(Math.Max(0, seconds));
+        long frame = GameClock.ToTicks(FrameSeconds);
+        do
+        {
+            long step = Math.Min(remaining, frame);
+            Clock.Advance(step);
+            Ui.Update();
+            GameUIManager.每帧刷新();
+            remaining -= step;
+        }
+        while (remaining > 0);
+    }
+}

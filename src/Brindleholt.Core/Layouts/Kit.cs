@@ -1,0 +1,50 @@
+using Brindleholt.Ui;
+
+namespace Brindleholt.Layouts;
+
+/// <summary>Small builders so every screen takes its look from the theme.</summary>
+internal static class Kit
+{
+    public static Screen Screen(Game g, string name, bool dims = false) => g.Ui.Register(new Screen(name) { Dims = dims, Background = dims ? null : Theme.Paper });
+
+    /// <summary>A centred dialog-like panel on its own screen, dimming what lies below.</summary>
+    public static Widget Panel(Widget parent, string name, float width, float height, float? y = null) =>
+        parent.Add(new Widget(name, new Rect((Theme.CanvasWidth - width) / 2, y ?? (Theme.CanvasHeight - height) / 2, width, height))
+        {
+            Background = Theme.Panel,
+            Border = Theme.PanelBorder,
+            CornerRadius = Theme.Radius,
+        });
+
+    public static Label Title(Widget parent, string text, float y, float size = Theme.TextTitle) =>
+        parent.Add(new Label("标题", new Rect(Theme.Padding, y, parent.Rect.W - 2 * Theme.Padding, size * 1.5f), text, size)
+        {
+            Font = FontKind.Title,
+            Align = TextAlign.Center,
+            Colour = Theme.Vermilion,
+            Wrap = false,
+        });
+
+    public static Label Text(Widget parent, string name, Rect rect, string text = "", float size = Theme.TextBody, TextAlign align = TextAlign.Start) =>
+        parent.Add(new Label(name, rect, text, size) { Align = align });
+
+    public static Button Button(Widget parent, string name, Rect rect, string text, Action? onClick = null, ButtonStyle style = ButtonStyle.Normal)
+    {
+        var b = parent.Add(new Button(name, rect, text, style));
+        if (onClick != null) b.OnClick(onClick);
+        return b;
+    }
+
+    /// <summary>A close control in the panel's top-right corner.</summary>
+    public static Button CloseButton(Widget panel, Action onClick)
+    {
+        const float s = 56;
+        return Button(panel, "关闭", new Rect(panel.Rect.W - s - Theme.Gap, Theme.Gap, s, s), "×", onClick, ButtonStyle.Close);
+    }
+
+    public static Marker Dot(Widget onto, string name)
+    {
+        var s = Theme.RedDotSize;
+        return onto.Add(new Marker(name, new Rect(onto.Rect.W - s - 4, 4, s, s)));
+    }
+}

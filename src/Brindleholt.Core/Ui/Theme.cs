@@ -1,0 +1,78 @@
+namespace Brindleholt.Ui;
+
+/// <summary>
+/// Every colour, size and spacing of the interface. Layouts and the renderer read from here
+/// so the look can be tuned in one place.
+/// </summary>
+public static class Theme
+{
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+
+    // Paper and ink.
+    public static readonly Colour Paper = Colour.FromHex(0xF3E9D2);
+    public static readonly Colour PaperDark = Colour.FromHex(0xE6D6B4);
+    public static readonly Colour Panel = Colour.FromHex(0xFBF5E6);
+    public static readonly Colour PanelBorder = Colour.FromHex(0x9C7A4E);
+    public static readonly Colour Ink = Colour.FromHex(0x2B2118);
+    public static readonly Colour InkSoft = Colour.FromHex(0x6B5A47);
+    public static readonly Colour InkFaint = Colour.FromHex(0xA3917A);
+    public static readonly Colour Vermilion = Colour.FromHex(0xB8322A);
+    public static readonly Colour VermilionDark = Colour.FromHex(0x8E231D);
+    public static readonly Colour VermilionLight = Colour.FromHex(0xD4554A);
+    public static readonly Colour ValueBlue = Colour.FromHex(0x1F4E8C);
+    public static readonly Colour Jade = Colour.FromHex(0x2F6B4F);
+    public static readonly Colour Gold = Colour.FromHex(0xA87A1E);
+    public static readonly Colour ButtonFace = Colour.FromHex(0xEADBB9);
+    public static readonly Colour ButtonFaceHover = Colour.FromHex(0xF1E5C9);
+    public static readonly Colour ButtonFacePressed = Colour.FromHex(0xD9C69C);
+    public static readonly Colour Disabled = Colour.FromHex(0xCFC3AC);
+    public static readonly Colour InputFace = Colour.FromHex(0xFFFBF1);
+    public static readonly Colour Focus = Colour.FromHex(0xB8322A);
+    public static readonly Colour Scrim = new(20, 14, 8, 150);
+    public static readonly Colour PopupFace = new(43, 33, 24, 230);
+    public static readonly Colour PopupText = Colour.FromHex(0xFBF5E6);
+    public static readonly Colour RedDot = Colour.FromHex(0xD92B1F);
+    public static readonly Colour ScrollTrack = new(156, 122, 78, 60);
+    public static readonly Colour ScrollThumb = new(156, 122, 78, 200);
+    public static readonly Colour HeaderBand = Colour.FromHex(0x3A2A1C);
+    public static readonly Colour HeaderText = Colour.FromHex(0xF3E9D2);
+    public static readonly Colour AdFace = Colour.FromHex(0x26323F);
+    public static readonly Colour AdText = Colour.FromHex(0xEDEFF2);
+
+    // Type sizes in canvas units.
+    public const float TextSmall = 22;
+    public const float TextBody = 26;
+    public const float TextLarge = 30;
+    public const float TextTitle = 52;
+    public const float TextHero = 110;
+    public const float LineSpacing = 1.35f;
+
+    // Spacing and shapes.
+    public const float Gap = 12;
+    public const float Padding = 24;
+    public const float Radius = 14;
+    public const float RadiusSmall = 8;
+    public const float BorderWidth = 2;
+    public const float ButtonHeight = 72;
+    public const float InputHeight = 68;
+    public const float ScrollbarWidth = 10;
+    public const float RedDotSize = 18;
+    public const float BannerHeight = 130;
+    public const float PopupWidth = 560;
+    public const float PopupHeight = 84;
+    public const float RowHeight = 64;
+
+    /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
+    public static Colour? Named(string name) => name.ToLowerInvariant() switch
+    {
+        "blue" => ValueBlue,
+        "red" => Vermilion,
+        "green" => Jade,
+        "yellow" or "orange" => Gold,
+        "black" => Ink,
+        "white" => Panel,
+        "grey" or "gray" => InkSoft,
+        _ => null,
+    };
+}

@@ -1,0 +1,8 @@
+namespace Brindleholt.Desktop;
+
+public static class Program
+{
+    public static void Main()
+    {
+    }
+}

@@ -1,0 +1,49 @@
+using Brindleholt.Platform;
+
+namespace Brindleholt.Tests;
+
+/// <summary>Builders for games in a known state.</summary>
+public static class TestGames
+{
+    /// <summary>A new game, on the start screen, with a throw-away data folder.</summary>
+    public static Game Fresh(long seed = 1, IRandom? random = null, string? version = null) => new(new GameOptions
+    {
+        Seed = seed,
+        Random = random,
+        DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-tests", Guid.NewGuid().ToString("N")),
+        Version = version,
+    });
+
+    /// <summary>A clan founded through the creation screen, with the confirmation accepted.</summary>
+    public static Game NewClan(long seed = 1, string surname = "欧阳", string name = "锦", int background = 1, bool autoSave = false)
+    {
+        var g = Fresh(seed);
+        Found(g, surname, name, background, autoSave);
+        return g;
+    }
+
+    public static void Found(Game g, string surname = "欧阳", string name = "锦", int background = 1, bool autoSave = false)
+    {
+        var ui = g.GameUIManager;
+        ui.控制角色创建界面显示();
+        ui.角色创建_姓氏输入框.Text = surname;
+        ui.角色创建_名称输入框.Text = name;
+        ui.角色创建_家境选择框.Value = background;
+        ui.角色创建_自动存档勾选框.IsOn = autoSave;
+        ui.角色创建_完成();
+        if (g.Ui.Dialogs.Count == 0) throw new InvalidOperationException("creation was refused: " + string.Join(",", g.Ui.Popups));
+        g.Ui.Dialogs[^1].Confirm();
+        // Close whatever the set-up opened so the main screen is on top.
+        while (g.Ui.MessageBoxes.Count > 0) g.Ui.MessageBoxes[^1].Close();
+    }
+
+    /// <summary>Closes every open prompt, newest first.</summary>
+    public static void CloseAll(Game g)
+    {
+        while (g.Ui.TopPrompt is { } top)
+        {
+            if (top is Ui.Dialog d) d.Cancel();
+            else if (top is Ui.MessageBox m) m.Close();
+        }
+    }
+}
