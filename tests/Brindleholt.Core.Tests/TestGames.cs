@@ -47,3 +47,24 @@ public static class TestGames
         }
     }
 }
+
+/// <summary>Gives queued values first, then the low end of each range; a draw outside its range fails the test.</summary>
+public sealed class ScriptedRandom : IRandom
+{
+    private readonly Queue<int> queued;
+
+    public ScriptedRandom(params int[] values) => queued = new Queue<int>(values);
+
+    public void Enqueue(params int[] values)
+    {
+        foreach (var v in values) queued.Enqueue(v);
+    }
+
+    public int Next(int min, int max)
+    {
+        if (queued.Count == 0) return min;
+        int v = queued.Dequeue();
+        if (v < min || v > max) throw new InvalidOperationException($"scripted {v} outside {min}..{max}");
+        return v;
+    }
+}
