@@ -26,6 +26,8 @@ public sealed class Game
         Host = Options.Host ?? new RecordingHost();
         Clock = new GameClock();
         Ui = new UiRoot(Clock);
+        Ads = Options.AdService ?? new SimulatedAdService(Clock);
+        SecondAds = Options.SecondAdService ?? new UnavailableSecondAdService();
 
         PlayerData = new PlayerData(this);
         TimeData = new TimeData(this);
@@ -40,9 +42,15 @@ public sealed class Game
         ZongZuManager = new ZongZuManager(this);
         MinganciManager = new MinganciManager(this);
         RewardManager = new RewardManager(this);
+        bannerScenes = new bannerScenes(this);
+        ChapingAd = new ChapingAd(this);
+        vidoeScenes = new vidoeScenes(this);
+        RewardedAdsScript = new RewardedAdsScript(this);
+        AdvertStartup = new AdvertStartup(this);
 
         ScreenLayouts.BuildAll(this);
         GameUIManager.初始化界面();
+        AdvertStartup.启动();
     }
 
     public GameOptions Options { get; }
@@ -55,6 +63,8 @@ public sealed class Game
     public GameClock Clock { get; }
     public UiRoot Ui { get; }
     public Hooks Hooks { get; } = new();
+    public IAdService Ads { get; }
+    public ISecondAdService SecondAds { get; }
 
     public PlayerData PlayerData { get; }
     public TimeData TimeData { get; }
@@ -69,6 +79,11 @@ public sealed class Game
     public ZongZuManager ZongZuManager { get; }
     public MinganciManager MinganciManager { get; }
     public RewardManager RewardManager { get; }
+    public bannerScenes bannerScenes { get; }
+    public ChapingAd ChapingAd { get; }
+    public vidoeScenes vidoeScenes { get; }
+    public RewardedAdsScript RewardedAdsScript { get; }
+    public AdvertStartup AdvertStartup { get; }
 
     /// <summary>Whether a game is set up (a new clan founded or a save read).</summary>
     public bool HasClan => PlayerData.玩家数据.Count > 0;

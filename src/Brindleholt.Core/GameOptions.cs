@@ -19,6 +19,12 @@ public sealed class GameOptions
     public IClipboard? Clipboard { get; set; }
     public IAppHost? Host { get; set; }
 
+    /// <summary>The main advertising service; the simulated on-screen one when null.</summary>
+    public IAdService? AdService { get; set; }
+
+    /// <summary>The service asked for rewarded adverts when the main one has none ready; none when null.</summary>
+    public ISecondAdService? SecondAdService { get; set; }
+
     /// <summary>The application version the game believes it runs; the assembly's when null.</summary>
     public string? Version { get; set; }
 }

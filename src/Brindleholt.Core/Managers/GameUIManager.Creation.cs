@@ -97,7 +97,7 @@ public sealed partial class GameUIManager
         {
             Game.PlayerData.增加玩家铜钱(300);
             Game.Hooks.增加初级农田?.Invoke(2);
-            Game.Hooks.显示插屏广告?.Invoke();
+            Game.ChapingAd.showchaping();
         }
         日志清空累计数 = 0;
         红点系统判断逻辑();
