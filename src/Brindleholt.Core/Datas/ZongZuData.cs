@@ -56,6 +56,14 @@ public sealed partial class ZongZuData : GamePart
     public List<宗族成员生平属性> 宗族成员生平列表 = new();
     public List<族谱属性> 族谱列表 = new();
 
+    /// <summary>Puts restored lists in place of the current ones, as a loaded save does.</summary>
+    public void 替换全部列表(IEnumerable<宗族成员属性> 成员, IEnumerable<宗族成员生平属性> 生平, IEnumerable<族谱属性> 族谱)
+    {
+        宗族成员列表.ReplaceAll(成员.ToList());
+        宗族成员生平列表 = 生平.ToList();
+        族谱列表 = 族谱.ToList();
+    }
+
     /// <summary>New game: the founder's father (1), mother (2) and the founder (3).</summary>
     public void 初始化数据()
     {

@@ -1,0 +1,21 @@
+namespace Brindleholt.Managers;
+
+// The clan screen's generation selector.
+public sealed partial class ZongZuManager
+{
+    /// <summary>The generation code the clan list shows; 0 (the head's own) when the clan screen opens.</summary>
+    public int 当前列表关系序号;
+
+    public int 获取宗族关系代数(int 关系序号) => Game.ZongZuData.获取宗族关系代数(关系序号);
+
+    public string 返回当前列表关系名称(int 关系序号) => Game.ZongZuData.返回当前列表关系名称(关系序号);
+
+    public void 设置当前列表关系序号(int Value)
+    {
+        当前列表关系序号 = Value;
+        重建当前列表();
+    }
+
+    /// <summary>Rebuilds the clan list for the chosen generation; the clan screen fills this in when it arrives.</summary>
+    partial void 重建当前列表();
+}
