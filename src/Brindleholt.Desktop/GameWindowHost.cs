@@ -1,0 +1,133 @@
+using Brindleholt.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Brindleholt.Desktop;
+
+/// <summary>The game's window: 60 frames a second, the canvas letterboxed into whatever size the player drags it to.</summary>
+public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
+{
+    private const double CaretPeriod = 1.0;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Game game;
+    private readonly IClipboard clipboard;
+    private UiInput input = null!;
+    private UiRenderer renderer = null!;
+    private FontLibrary fonts = null!;
+    private MouseState lastMouse;
+    private KeyboardState lastKeys;
+    private double now, caretSince;
+    private bool resizing;
+
+    public GameWindowHost(Game game, IClipboard clipboard)
+    {
+        this.game = game;
+        this.clipboard = clipboard;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        var (w, h) = CanvasTransform.DefaultWindow(UsableHeight());
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.Title = AppInfo.ProductName;
+        Window.AllowUserResizing = true;
+    }
+
+    public bool CaretVisible => (now - caretSince) % CaretPeriod < CaretPeriod / 2;
+
+    /// <summary>The display's height less task bars, and room for the title bar.</summary>
+    private static int UsableHeight()
+    {
+        try
+        {
+            Sdl.EnsureResolver();
+            if (Sdl.GetDisplayUsableBounds(0, out var r) == 0 && r.H > 0) return r.H - 48;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return mode.Height > 0 ? (int)(mode.Height * 0.9f) : 0;
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnResize;
+        Window.TextInput += (_, e) => { input.Typed(e.Character); caretSince = now; };
+        Window.KeyDown += (_, e) => OnKey(e.Key);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        fonts = new FontLibrary();
+        renderer = new UiRenderer(GraphicsDevice, fonts);
+        input = new UiInput(game, clipboard);
+    }
+
+    private void OnResize(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    private void OnKey(Keys key)
+    {
+        var k = Keyboard.GetState();
+        bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
+        // The window repeats held keys; editing wants the repeats, commands do not.
+        bool repeat = lastKeys.IsKeyDown(key);
+        input.KeyDown(key, ctrl, repeat);
+        caretSince = now;
+    }
+
+    private CanvasTransform Transform => CanvasTransform.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void Update(GameTime gameTime)
+    {
+        double dt = Math.Min(0.25, gameTime.ElapsedGameTime.TotalSeconds);
+        now += dt;
+        if (IsActive) PollMouse();
+        lastKeys = Keyboard.GetState();
+        game.Update(dt);
+        base.Update(gameTime);
+    }
+
+    private void PollMouse()
+    {
+        var m = Mouse.GetState(Window);
+        var (x, y) = Transform.ToCanvas(m.X, m.Y);
+        bool down = m.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (down && !wasDown) input.PointerDown(x, y);
+        else if (down && (m.X != lastMouse.X || m.Y != lastMouse.Y)) input.PointerMove(x, y);
+        else if (!down && wasDown) { input.PointerUp(x, y); caretSince = now; }
+        if (!down) input.Hover(x, y);
+        int wheel = m.ScrollWheelValue - lastMouse.ScrollWheelValue;
+        if (wheel != 0) input.Wheel(x, y, wheel / 120f);
+        lastMouse = m;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer.HoveredOption = input.HoveredOption;
+        renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer.Dispose();
+        fonts.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,230 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using Brindleholt.Ui;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brindleholt.Desktop;
+
+/// <summary>One rendered canvas, RGBA rows top first.</summary>
+public sealed class Frame
+{
+    public Frame(int width, int height, Color[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Color[] Pixels { get; }
+
+    public Color At(int x, int y) => Pixels[y * Width + x];
+
+    /// <summary>How many different colours appear in a region: blank or flat areas have very few.</summary>
+    public int DistinctColours(int x, int y, int w, int h)
+    {
+        var seen = new HashSet<uint>();
+        for (int j = y; j < Math.Min(Height, y + h); j++)
+            for (int i = x; i < Math.Min(Width, x + w); i++)
+                seen.Add(Pixels[j * Width + i].PackedValue);
+        return seen.Count;
+    }
+
+    public void SavePng(string path)
+    {
+        using var f = File.Create(path);
+        WritePng(f);
+    }
+
+    /// <summary>A plain 8-bit RGBA PNG; written here so screenshots do not depend on a platform image codec.</summary>
+    public void WritePng(Stream output)
+    {
+        var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + Width * 4];
+            for (int y = 0; y < Height; y++)
+            {
+                row[0] = 0;
+                for (int x = 0; x < Width; x++)
+                {
+                    var c = Pixels[y * Width + x];
+                    int o = 1 + x * 4;
+                    row[o] = c.R; row[o + 1] = c.G; row[o + 2] = c.B; row[o + 3] = 255;
+                }
+                z.Write(row);
+            }
+        }
+        output.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
+        var ihdr = new byte[13];
+        BigEndian(ihdr, 0, (uint)Width);
+        BigEndian(ihdr, 4, (uint)Height);
+        ihdr[8] = 8; ihdr[9] = 6;
+        Chunk(output, "IHDR", ihdr);
+        Chunk(output, "IDAT", raw.ToArray());
+        Chunk(output, "IEND", Array.Empty<byte>());
+    }
+
+    private static void BigEndian(byte[] b, int o, uint v)
+    {
+        b[o] = (byte)(v >> 24); b[o + 1] = (byte)(v >> 16); b[o + 2] = (byte)(v >> 8); b[o + 3] = (byte)v;
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var head = new byte[8];
+        BigEndian(head, 0, (uint)data.Length);
+        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
+        s.Write(head);
+        s.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFF, head.AsSpan(4)), data) ^ 0xFFFFFFFF;
+        var tail = new byte[4];
+        BigEndian(tail, 0, crc);
+        s.Write(tail);
+    }
+
+    private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
+    {
+        uint c = (uint)n;
+        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
+
+    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+}
+
+/// <summary>
+/// Renders games into a 720 x 1280 target without showing them. GL contexts belong to one
+/// thread, so a dedicated thread owns the device and every job runs there.
+/// </summary>
+public sealed class OffscreenRenderer : IDisposable
+{
+    private readonly BlockingCollection<Action> jobs = new();
+    private readonly Thread thread;
+    private DeviceOwner owner = null!;
+    private UiRenderer renderer = null!;
+    private FontLibrary fonts = null!;
+    private RenderTarget2D target = null!;
+    private readonly Color[] onePixel = new Color[1];
+
+    private OffscreenRenderer()
+    {
+        var ready = new TaskCompletionSource();
+        thread = new Thread(() =>
+        {
+            try
+            {
+                owner = new DeviceOwner();
+                owner.RunOneFrame();
+                fonts = new FontLibrary();
+                renderer = new UiRenderer(owner.GraphicsDevice, fonts);
+                target = new RenderTarget2D(owner.GraphicsDevice, (int)Theme.CanvasWidth, (int)Theme.CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
+                ready.SetResult();
+            }
+            catch (Exception e)
+            {
+                ready.SetException(e);
+                return;
+            }
+            foreach (var job in jobs.GetConsumingEnumerable()) job();
+            target.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            owner.Dispose();
+        })
+        { IsBackground = true, Name = "offscreen-render" };
+        thread.Start();
+        ready.Task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Why there is no display, or null when one seems present.</summary>
+    public static string? MissingDisplay() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no DISPLAY is set" : null;
+
+    /// <summary>A renderer, or null with the reason when no window can be made here.</summary>
+    public static OffscreenRenderer? TryCreate(out string? reason)
+    {
+        reason = MissingDisplay();
+        if (reason != null) return null;
+        try
+        {
+            return new OffscreenRenderer();
+        }
+        catch (Exception e)
+        {
+            reason = "no window could be created: " + e.GetType().Name + ": " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Runs work on the render thread, where the device and fonts live.</summary>
+    public T Run<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        jobs.Add(() =>
+        {
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        return done.Task.GetAwaiter().GetResult();
+    }
+
+    public ITextMeasurer Measurer => fonts.Measurer;
+
+    /// <summary>Draws the game's current widget tree at its own clock time and reads the pixels back.</summary>
+    public Frame Render(Game game, IRenderState? state = null) => Run(() => RenderHere(game, state));
+
+    /// <summary>Layout findings with the real fonts, after the same measuring pass drawing does.</summary>
+    public List<string> Audit(Game game) => Run(() =>
+    {
+        renderer.Prepare(game.Ui);
+        return LayoutAudit.Check(game.Ui, fonts.Measurer);
+    });
+
+    /// <summary>Draws without reading back; for benchmarks of the draw itself.</summary>
+    public void DrawOnly(Game game) => Run(() =>
+    {
+        var device = owner.GraphicsDevice;
+        device.SetRenderTarget(target);
+        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity);
+        device.SetRenderTarget(null);
+        // Reading one pixel waits for the GPU, so a timing covers the whole frame.
+        target.GetData(0, new Rectangle(0, 0, 1, 1), onePixel, 0, 1);
+        return 0;
+    });
+
+    private Frame RenderHere(Game game, IRenderState? state)
+    {
+        var device = owner.GraphicsDevice;
+        device.SetRenderTarget(target);
+        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity, state);
+        device.SetRenderTarget(null);
+        var pixels = new Color[target.Width * target.Height];
+        target.GetData(pixels);
+        return new Frame(target.Width, target.Height, pixels);
+    }
+
+    public void Dispose()
+    {
+        jobs.CompleteAdding();
+        thread.Join(TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>A small window whose only job is to own the graphics device.</summary>
+    private sealed class DeviceOwner : Microsoft.Xna.Framework.Game
+    {
+        public DeviceOwner()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
+            Window.Title = Platform.AppInfo.ProductName;
+        }
+    }
+}

@@ -1,0 +1,402 @@
+using Brindleholt.Ui;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brindleholt.Desktop;
+
+/// <summary>What the renderer needs from the input side: the caret blink and the press feedback.</summary>
+public interface IRenderState
+{
+    /// <summary>Whether a focused input shows its caret this frame.</summary>
+    bool CaretVisible { get; }
+}
+
+/// <summary>
+/// Draws a widget tree in its z-order: shown screens bottom first (dimmed beneath screens that
+/// dim), then the system canvas with prompts over a scrim and fading pop-ups, then any open
+/// drop-down list above everything.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    public const double PopupFadeIn = 0.15, PopupFadeOut = 0.35;
+    private static readonly Color Letterbox = new(30, 23, 16);
+
+    private readonly GraphicsDevice device;
+    private readonly Dictionary<LayoutKey, List<TextLine>> layouts = new();
+    private readonly List<(Dropdown Dropdown, Rect Box)> openDropdowns = new();
+    private CanvasTransform t;
+    private IRenderState? state;
+
+    private readonly record struct LayoutKey(string Text, float Width, float Size, FontKind Font, Colour Colour, bool Wrap);
+
+    public UiRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        this.device = device;
+        Fonts = fonts;
+        Painter = new Painter(device);
+    }
+
+    public FontLibrary Fonts { get; }
+    public Painter Painter { get; }
+    public ITextMeasurer Measurer => Fonts.Measurer;
+
+    /// <summary>Cached line layouts; a long log is wrapped once per change, not once per frame.</summary>
+    public IReadOnlyList<TextLine> Layout(string text, float width, float size, FontKind font, Colour colour, bool wrap)
+    {
+        var key = new LayoutKey(text, width, size, font, colour, wrap);
+        if (layouts.TryGetValue(key, out var lines)) return lines;
+        if (layouts.Count > 4000) layouts.Clear();
+        lines = TextLayout.Layout(text, colour, width, font, size, Measurer, wrap);
+        layouts[key] = lines;
+        return lines;
+    }
+
+    /// <summary>
+    /// Grows auto-height labels to their text and sizes the scroll views that hold them. Runs
+    /// before drawing (and before any audit) so scroll ranges match what is drawn.
+    /// </summary>
+    public void Prepare(UiRoot ui)
+    {
+        foreach (var s in ui.ShownScreens) PrepareTree(s);
+        PrepareTree(ui.SystemCanvas);
+    }
+
+    private void PrepareTree(Widget w)
+    {
+        foreach (var c in w.Children)
+        {
+            if (!c.IsShown || c.IsDestroyed) continue;
+            if (c is ListView) continue;
+            if (c is Label { AutoHeight: true } l)
+            {
+                var lines = Layout(l.Text, l.Rect.W, l.FontSize, l.Font, l.Colour, l.Wrap);
+                float h = lines.Count * Measurer.LineHeight(l.Font, l.FontSize);
+                if (l.Rect.H != h) l.Rect = l.Rect with { H = h };
+            }
+            PrepareTree(c);
+            if (c is ScrollView sv)
+            {
+                float bottom = 0;
+                foreach (var cc in sv.Content.Children)
+                    if (cc.IsShown && !cc.IsDestroyed) bottom = MathF.Max(bottom, cc.Rect.Bottom);
+                if (sv.ContentHeight != bottom)
+                {
+                    sv.ContentHeight = bottom;
+                    sv.Content.Rect = sv.Content.Rect with { H = MathF.Max(sv.Rect.H, bottom) };
+                    sv.UpdateScrollbarSize();
+                }
+            }
+        }
+    }
+
+    /// <summary>Draws one frame of the tree into the current render target.</summary>
+    public void Draw(UiRoot ui, double gameSeconds, CanvasTransform transform, IRenderState? renderState = null)
+    {
+        t = transform;
+        state = renderState;
+        openDropdowns.Clear();
+        Prepare(ui);
+        device.Clear(Letterbox);
+        Painter.Begin(t.CanvasPixels.ToPixels());
+        Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Paper));
+
+        foreach (var s in ui.Screens)
+        {
+            if (!s.IsShown || s.IsDestroyed) continue;
+            if (s.Dims) Scrim();
+            DrawWidget(s, 0, 0, 1);
+        }
+        foreach (var c in ui.SystemCanvas.Children)
+        {
+            if (!c.IsShown || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Popup p:
+                    DrawWidget(p, 0, 0, PopupAlpha(p, gameSeconds));
+                    break;
+                case Dialog or MessageBox:
+                    Scrim();
+                    DrawWidget(c, 0, 0, 1);
+                    break;
+                default:
+                    DrawWidget(c, 0, 0, 1);
+                    break;
+            }
+        }
+        foreach (var (d, box) in openDropdowns) DrawDropdownList(d, box);
+        Painter.End();
+    }
+
+    public static float PopupAlpha(Popup p, double now)
+    {
+        double age = now - p.BornAt, left = 弹出时长 - age;
+        double a = Math.Min(1, Math.Min(age / PopupFadeIn, left / PopupFadeOut));
+        return (float)Math.Clamp(a, 0, 1);
+    }
+
+    private const double 弹出时长 = Managers.GameUIManager.弹出提示时长;
+
+    private void Scrim() => Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Scrim));
+
+    private Color C(Colour c, float alpha) => Painter.ToColor(c, alpha);
+
+    private void Box(Widget w, RectangleF px, float alpha)
+    {
+        if (w.Background == null && w.Border == null) return;
+        Painter.Panel(px, w.CornerRadius * t.Scale,
+            w.Background is { } bg ? C(bg, alpha) : null,
+            w.Border is { } b ? C(b, alpha) : null,
+            MathF.Max(1, Theme.BorderWidth * t.Scale));
+    }
+
+    /// <summary>Draws a widget whose parent's top-left corner is at (ox, oy) on the canvas.</summary>
+    private void DrawWidget(Widget w, float ox, float oy, float alpha)
+    {
+        if (!w.IsShown || w.IsDestroyed || alpha <= 0) return;
+        var r = w.Rect.Offset(ox, oy);
+        var px = t.ToPixels(r);
+        // Skip what lies wholly outside the clip: long scroll contents cost nothing off-screen.
+        var clip = Painter.Clip;
+        if (px.Bottom < clip.Top || px.Y > clip.Bottom || px.Right < clip.Left || px.X > clip.Right)
+            if (w is not Screen) return;
+
+        switch (w)
+        {
+            case Button b: DrawButton(b, r, px, alpha); break;
+            case ListRow row:
+                Box(row, px, alpha);
+                if (row.Hovered) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
+                break;
+            case Label l: Box(l, px, alpha); DrawText(l.Text, r, l.Font, l.FontSize, l.Colour, l.Align, l.VAlign, l.Wrap, alpha); break;
+            case TextInput ti: DrawInput(ti, r, px, alpha); break;
+            case Dropdown d: DrawDropdown(d, r, px, alpha); break;
+            case Toggle tg: DrawToggle(tg, r, alpha); break;
+            case Slider sl: DrawSlider(sl, r, px, alpha); break;
+            case Scrollbar sb: DrawScrollbar(sb, px, alpha); return;
+            case Marker: Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, MathF.Min(px.W, px.H) / 2, C(w.Background ?? Theme.RedDot, alpha)); return;
+            case ScrollView sv: DrawScrollView(sv, r, px, alpha); return;
+            default: Box(w, px, alpha); break;
+        }
+        foreach (var c in w.Children) DrawWidget(c, r.X, r.Y, alpha);
+    }
+
+    private void DrawScrollView(ScrollView sv, Rect r, RectangleF px, float alpha)
+    {
+        Box(sv, px, alpha);
+        Painter.PushClip(px.ToPixels());
+        float cy = r.Y - sv.Offset;
+        var content = sv.Content;
+        if (content.IsShown)
+        {
+            var cr = content.Rect.Offset(r.X, cy);
+            Box(content, t.ToPixels(cr), alpha);
+            if (sv is ListView lv)
+            {
+                // Rows share one height, so the visible slice is known without touching the rest.
+                var (first, last) = lv.VisibleRange();
+                var rows = content.Children;
+                for (int i = first; i <= last && i < rows.Count; i++) DrawWidget(rows[i], cr.X, cr.Y, alpha);
+            }
+            else
+            {
+                foreach (var c in content.Children) DrawWidget(c, cr.X, cr.Y, alpha);
+            }
+        }
+        Painter.PopClip();
+        foreach (var c in sv.Children)
+            if (c != content) DrawWidget(c, r.X, r.Y, alpha);
+    }
+
+    private void DrawButton(Button b, Rect r, RectangleF px, float alpha)
+    {
+        bool live = b.Enabled;
+        float radius = (b.CornerRadius > 0 ? b.CornerRadius : Theme.RadiusSmall) * t.Scale;
+        float bw = MathF.Max(1, Theme.BorderWidth * t.Scale);
+        Colour ink;
+        switch (b.Style)
+        {
+            case ButtonStyle.Close:
+            {
+                // A small round "×" that darkens under the pointer.
+                var face = b.Pressed ? Theme.ButtonFacePressed : b.Hovered ? Theme.ButtonFace : Theme.Panel;
+                float d = MathF.Min(px.W, px.H);
+                Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2, C(Theme.PaperDark, alpha));
+                Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2 - bw, C(face, alpha));
+                DrawText("×", r, FontKind.Body, MathF.Min(r.W, r.H) * 0.7f, b.Hovered ? Theme.Vermilion : Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
+                return;
+            }
+            case ButtonStyle.Primary:
+            {
+                var face = !live ? Theme.Disabled : b.Pressed ? Theme.VermilionDark : b.Hovered ? Theme.VermilionLight : Theme.Vermilion;
+                Painter.Panel(px, radius, C(face, alpha), C(live ? Theme.VermilionDark : Theme.InkFaint, alpha), bw);
+                ink = live ? Theme.Panel : Theme.InkFaint;
+                break;
+            }
+            case ButtonStyle.Quiet:
+            {
+                if (live && (b.Hovered || b.Pressed))
+                    Painter.Rounded(px, radius, C(b.Pressed ? Theme.ButtonFacePressed : Theme.ButtonFaceHover, alpha));
+                ink = live ? Theme.Vermilion : Theme.InkFaint;
+                break;
+            }
+            default:
+            {
+                var face = !live ? Theme.Disabled : b.Pressed ? Theme.ButtonFacePressed : b.Hovered ? Theme.ButtonFaceHover : Theme.ButtonFace;
+                Painter.Panel(px, radius, C(face, alpha), C(live ? Theme.PanelBorder : Theme.InkFaint, alpha), bw);
+                ink = live ? Theme.Ink : Theme.InkFaint;
+                break;
+            }
+        }
+        if (b.Text.Length > 0)
+        {
+            // Pressed buttons sink a little so the tap reads even without a colour change.
+            float sink = b.Pressed && live ? 2 : 0;
+            DrawText(b.Text, r.Offset(0, sink), FontKind.Body, b.FontSize, ink, TextAlign.Center, TextAlign.Center, false, alpha);
+        }
+    }
+
+    private void DrawInput(TextInput ti, Rect r, RectangleF px, float alpha)
+    {
+        bool focused = ti.IsFocused;
+        Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(focused ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
+        var inner = new Rect(r.X + Theme.Gap, r.Y, r.W - 2 * Theme.Gap, r.H);
+        bool empty = ti.Text.Length == 0;
+        // The input's own text is literal: mark-up typed by a player must show as typed.
+        var shown = empty ? ti.Placeholder : ti.Text;
+        DrawPlain(shown, inner, ti.FontSize, empty ? Theme.InkFaint : Theme.Ink, alpha);
+        if (focused && (state?.CaretVisible ?? true))
+        {
+            float x = inner.X + (empty ? 0 : Fonts.Get(FontKind.Body, ti.FontSize * t.Scale).MeasureString(ti.Text[..ti.Caret]).X / t.Scale);
+            float lh = ti.FontSize * 1.2f;
+            var caret = t.ToPixels(x, r.Y + (r.H - lh) / 2, 0, lh);
+            Painter.Fill(caret with { W = MathF.Max(1, 2 * t.Scale) }, C(Theme.Ink, alpha));
+        }
+    }
+
+    private void DrawDropdown(Dropdown d, Rect r, RectangleF px, float alpha)
+    {
+        Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(d.IsOpen ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
+        var text = new Rect(r.X + Theme.Gap, r.Y, r.W - r.H - Theme.Gap, r.H);
+        DrawPlain(d.SelectedText, text, d.FontSize, d.Value == 0 ? Theme.InkSoft : Theme.Ink, alpha);
+        var arrow = t.ToPixels(r.Right - r.H / 2, r.Y + r.H / 2, 0, 0);
+        Painter.TriangleDown(arrow.X, arrow.Y, r.H * 0.3f * t.Scale, C(Theme.InkSoft, alpha));
+        if (d.IsOpen) openDropdowns.Add((d, r));
+    }
+
+    /// <summary>Where an open drop-down's options sit: below the box, or above it when the canvas runs out.</summary>
+    public static Rect OptionsBox(Dropdown d, Rect box)
+    {
+        float h = d.Options.Count * box.H;
+        float y = box.Bottom + h <= Theme.CanvasHeight ? box.Bottom : box.Y - h;
+        return new Rect(box.X, y, box.W, h);
+    }
+
+    private void DrawDropdownList(Dropdown d, Rect box)
+    {
+        var list = OptionsBox(d, box);
+        var px = t.ToPixels(list);
+        Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.Panel, 1), C(Theme.PanelBorder, 1), MathF.Max(1, Theme.BorderWidth * t.Scale));
+        for (int i = 0; i < d.Options.Count; i++)
+        {
+            var row = new Rect(list.X, list.Y + i * box.H, list.W, box.H);
+            if (i == d.Value) Painter.Fill(t.ToPixels(row).Inset(Theme.BorderWidth * t.Scale), C(Theme.PaperDark, 1));
+            if (i == HoveredOption.Index && HoveredOption.Dropdown == d) Painter.Fill(t.ToPixels(row).Inset(Theme.BorderWidth * t.Scale), C(Theme.ButtonFaceHover, 1));
+            DrawPlain(d.Options[i], new Rect(row.X + Theme.Gap, row.Y, row.W - 2 * Theme.Gap, row.H), d.FontSize, i == d.Value ? Theme.Vermilion : Theme.Ink, 1);
+        }
+    }
+
+    /// <summary>The option under the pointer in an open drop-down, for hover feedback.</summary>
+    public (Dropdown? Dropdown, int Index) HoveredOption { get; set; } = (null, -1);
+
+    private void DrawToggle(Toggle tg, Rect r, float alpha)
+    {
+        float s = r.H * 0.62f;
+        var box = new Rect(r.X, r.Y + (r.H - s) / 2, s, s);
+        var px = t.ToPixels(box);
+        Painter.Panel(px, Theme.RadiusSmall * 0.6f * t.Scale, C(Theme.InputFace, alpha), C(Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
+        if (tg.IsOn) Painter.Rounded(px.Inset(s * 0.22f * t.Scale), Theme.RadiusSmall * 0.4f * t.Scale, C(Theme.Vermilion, alpha));
+        DrawText(tg.Text, new Rect(r.X + r.H, r.Y, r.W - r.H, r.H), FontKind.Body, Theme.TextBody, Theme.Ink, TextAlign.Start, TextAlign.Center, false, alpha);
+    }
+
+    private void DrawSlider(Slider sl, Rect r, RectangleF px, float alpha)
+    {
+        float track = MathF.Max(2, 8 * t.Scale), knob = MathF.Min(px.H, 36 * t.Scale) / 2;
+        float x0 = px.X + knob, x1 = px.Right - knob, cy = px.Y + px.H / 2;
+        float kx = x0 + (x1 - x0) * sl.Value;
+        Painter.Rounded(new RectangleF(x0, cy - track / 2, x1 - x0, track), track / 2, C(Theme.PaperDark, alpha));
+        Painter.Rounded(new RectangleF(x0, cy - track / 2, kx - x0, track), track / 2, C(Theme.Vermilion, alpha));
+        Painter.Circle(kx, cy, knob, C(Theme.PanelBorder, alpha));
+        Painter.Circle(kx, cy, knob - MathF.Max(1, 2 * t.Scale), C(Theme.Panel, alpha));
+    }
+
+    /// <summary>The thumb of a scrollbar in canvas units relative to the bar; Value 1 puts it at the top.</summary>
+    public static (float Y, float H) Thumb(Scrollbar sb)
+    {
+        float h = MathF.Max(MathF.Min(sb.Rect.H, 28), sb.Rect.H * sb.Size);
+        return ((1 - sb.Value) * (sb.Rect.H - h), h);
+    }
+
+    private void DrawScrollbar(Scrollbar sb, RectangleF px, float alpha)
+    {
+        if (sb.Size >= 0.999f) return;
+        float radius = px.W / 2;
+        Painter.Rounded(px, radius, C(Theme.ScrollTrack, alpha));
+        var (y, h) = Thumb(sb);
+        Painter.Rounded(new RectangleF(px.X, px.Y + y * t.Scale, px.W, h * t.Scale), radius, C(Theme.ScrollThumb, alpha));
+    }
+
+    /// <summary>Text without mark-up on one line, clipped to its box.</summary>
+    private void DrawPlain(string text, Rect r, float size, Colour colour, float alpha)
+    {
+        if (text.Length == 0) return;
+        var font = Fonts.Get(FontKind.Body, size * t.Scale);
+        var px = t.ToPixels(r);
+        Painter.PushClip(px.ToPixels());
+        var pos = new Vector2(MathF.Round(px.X), MathF.Round(px.Y + (px.H - font.LineHeight) / 2));
+        font.DrawText(Painter.Batch, text, pos, C(colour, alpha));
+        Painter.PopClip();
+    }
+
+    /// <summary>Marked-up text, wrapped (or not) to the box and aligned within it.</summary>
+    public void DrawText(string text, Rect r, FontKind fontKind, float size, Colour colour, TextAlign align, TextAlign valign, bool wrap, float alpha)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var lines = Layout(text, r.W, size, fontKind, colour, wrap);
+        if (lines.Count == 0) return;
+        float lh = Measurer.LineHeight(fontKind, size);
+        float total = lines.Count * lh;
+        float y = valign switch
+        {
+            TextAlign.Center => r.Y + (r.H - total) / 2,
+            TextAlign.End => r.Bottom - total,
+            _ => r.Y,
+        };
+        var font = Fonts.Get(fontKind, size * t.Scale);
+        // Centre the font's own line box inside the layout's line box.
+        float glyphTop = (lh * t.Scale - font.LineHeight) / 2;
+        var clip = Painter.Clip;
+        int first = 0;
+        float top = t.OffsetY + y * t.Scale, step = lh * t.Scale;
+        if (top + step < clip.Top) first = Math.Min(lines.Count, (int)((clip.Top - top) / step));
+        for (int i = first; i < lines.Count; i++)
+        {
+            float ly = top + i * step;
+            if (ly > clip.Bottom) break;
+            var line = lines[i];
+            float x = align switch
+            {
+                TextAlign.Center => r.X + (r.W - line.Width) / 2,
+                TextAlign.End => r.Right - line.Width,
+                _ => r.X,
+            };
+            float px = MathF.Round(t.OffsetX + x * t.Scale), py = MathF.Round(ly + glyphTop);
+            foreach (var run in line.Runs)
+            {
+                font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(run.Colour, alpha));
+                px += font.MeasureString(run.Text).X;
+            }
+        }
+    }
+
+    public void Dispose() => Painter.Dispose();
+}

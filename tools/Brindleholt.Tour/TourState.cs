@@ -1,0 +1,67 @@
+namespace Brindleholt.Tour;
+
+/// <summary>A screen state to photograph: its file name (without .png) and how to reach it from a fresh game.</summary>
+public sealed record TourState(string Name, Action<Game> Reach);
+
+/// <summary>
+/// A family of tour states, one class per screen family in its own file. The tour finds every
+/// implementation by reflection, so adding a family never touches the others.
+/// </summary>
+public interface ITourFamily
+{
+    /// <summary>Orders families in the output list; lower comes first.</summary>
+    int Order => 100;
+
+    IEnumerable<TourState> States();
+}
+
+/// <summary>Shared steps for reaching states.</summary>
+public static class TourSteps
+{
+    public const long Seed = 20240601;
+
+    public static Game NewGame(string dataDirectory) => new(new GameOptions { Seed = Seed, DataDirectory = dataDirectory });
+
+    /// <summary>Founds a clan through the creation screen and lands on the main screen.</summary>
+    public static void Found(Game g, string surname = "欧阳", string name = "锦", int background = 1)
+    {
+        FillCreation(g, surname, name, background);
+        g.GameUIManager.角色创建_完成();
+        if (g.Ui.Dialogs.Count == 0) throw new InvalidOperationException("creation was refused: " + string.Join(",", g.Ui.Popups));
+        g.Ui.Dialogs[^1].Confirm();
+        CloseAll(g);
+    }
+
+    public static void FillCreation(Game g, string surname = "欧阳", string name = "锦", int background = 1)
+    {
+        var ui = g.GameUIManager;
+        if (!ui.角色创建界面.IsShown) ui.控制角色创建界面显示();
+        ui.角色创建_姓氏输入框.Text = surname;
+        ui.角色创建_名称输入框.Text = name;
+        ui.角色创建_家境选择框.Value = background;
+    }
+
+    /// <summary>Closes every open prompt, newest first.</summary>
+    public static void CloseAll(Game g)
+    {
+        while (g.Ui.TopPrompt is { } top)
+        {
+            if (top is Ui.Dialog d) d.Cancel();
+            else if (top is Ui.MessageBox m) m.Close();
+        }
+    }
+
+    /// <summary>Ends years one by one, closing whatever each year opens.</summary>
+    public static void EndYears(Game g, int years)
+    {
+        for (int i = 0; i < years; i++)
+        {
+            g.TimeManager.完成回合();
+            g.Update(Game.FrameSeconds);
+            CloseAll(g);
+        }
+    }
+
+    /// <summary>Lets pop-ups finish fading in so they photograph at full strength.</summary>
+    public static void Settle(Game g) => g.Update(0.3);
+}
