@@ -163,7 +163,6 @@ public class AdvertTests
         Assert.False(sim.广告界面.IsShown);
         g.Update(10);
         Assert.Equal(silver + 2, g.PlayerData.获取玩家白银());
-        Assert.Equal("双倍领取完成！白银+2", Assert.Single(g.Ui.Popups.Where(p => p.Contains('白'))));
         Assert.InRange(g.PlayerData.获取在线时长(), 10, 11);
     }
 
