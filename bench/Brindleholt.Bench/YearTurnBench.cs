@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using Brindleholt.Platform;
+
+namespace Brindleholt.Bench;
+
+/// <summary>
+/// One year turn on synthetic clans of married couples across every relation that can marry, of
+/// mixed ages and lifespans, so that births, deaths, growth and labour all have work to do.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class YearTurnBench
+{
+    private static readonly int[] BloodRelations = { 11, 12, 15, 16, 19, 20, 23, 25, 27, 29, 31, 33, 35, 37 };
+
+    private Game game = null!;
+
+    [Params(100, 1_000, 10_000)]
+    public int Members { get; set; }
+
+    [IterationSetup]
+    public void BuildClan() => game = Build(Members, seed: 11);
+
+    [Benchmark]
+    public void YearTurn() => game.TimeManager.完成回合();
+
+    public static Game Build(int members, long seed)
+    {
+        var g = new Game(new GameOptions
+        {
+            Seed = seed,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-bench", Guid.NewGuid().ToString("N")),
+        });
+        var ui = g.GameUIManager;
+        ui.控制角色创建界面显示();
+        ui.角色创建_姓氏输入框.Text = "欧阳";
+        ui.角色创建_名称输入框.Text = "锦";
+        ui.角色创建_家境选择框.Value = 1;
+        ui.角色创建_自动存档勾选框.IsOn = false;
+        ui.角色创建_完成();
+        g.Ui.Dialogs[^1].Confirm();
+
+        var zz = g.ZongZuData;
+        var pick = new SeededRandom(seed);
+        int head = g.PlayerData.获取家主序号();
+        zz.设置宗族成员生命值(head, 60);
+        Marry(g, head, 39, 2, 30, 60);
+        while (zz.宗族成员列表.Count + 2 <= members)
+        {
+            int relation = BloodRelations[pick.Next(0, BloodRelations.Length - 1)];
+            int sex = relation is 11 or 15 or 19 or 23 or 27 or 31 or 35 ? 1 : 2;
+            int age = pick.Next(0, 80), health = pick.Next(0, 40);
+            int serial = g.PlayerData.仅获取宗族成员序号基数();
+            zz.新增成员("欧阳", sex == 1 ? zz.返回随机男名() : zz.返回随机女名(), age, health, relation, head, head + 1, 0,
+                pick.Next(10, 99), pick.Next(10, 99), pick.Next(10, 99), pick.Next(10, 99), pick.Next(10, 99), pick.Next(10, 99), sex);
+            int spouseRelation = sex == 1 ? zz.获取宗族成员男配偶关系序号(relation) : zz.获取宗族成员女配偶关系序号(relation);
+            Marry(g, serial, spouseRelation, 3 - sex, Math.Max(18, age + pick.Next(-5, 5)), pick.Next(0, 40));
+        }
+        return g;
+    }
+
+    private static void Marry(Game g, int serial, int relation, int sex, int age, int health)
+    {
+        var zz = g.ZongZuData;
+        int spouse = g.PlayerData.仅获取宗族成员序号基数();
+        zz.新增成员("张", sex == 1 ? zz.返回随机男名() : zz.返回随机女名(), age, health, relation, -1, -1, serial, 30, 30, 30, 30, 30, 30, sex);
+        zz.设置宗族成员配偶序号(serial, spouse);
+    }
+}
