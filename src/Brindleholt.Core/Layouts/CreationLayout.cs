@@ -5,7 +5,11 @@ namespace Brindleholt.Layouts;
 /// <summary>Character creation and the continue-game screen.</summary>
 internal static class CreationLayout
 {
-    /// <summary>Longest surname and given name; with these every label that shows a full name keeps it inside its box.</summary>
+    /// <summary>
+    /// Longest surname (compound surnames have two characters) and given name. Five characters keep every
+    /// full name inside its box, the main header's head label being the tightest, and are too few to spell a
+    /// colour tag.
+    /// </summary>
     public const int 姓氏最大长度 = 2, 名称最大长度 = 3;
 
     public static readonly string[] 家境选项 = { "请选择家境", "平民", "富裕", "书香", "将门" };
@@ -28,13 +32,22 @@ internal static class CreationLayout
         Label Caption(string text, float top) => Kit.Text(p, text, new Rect(pad, top, labelW, Theme.InputHeight), text, Theme.TextLarge);
 
         Caption("姓氏", y);
-        ui.角色创建_姓氏输入框 = p.Add(new TextInput("姓氏输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 姓氏最大长度, "请输入姓氏"));
+        ui.角色创建_姓氏输入框 = p.Add(new TextInput("姓氏输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 姓氏最大长度, "请输入姓氏（至多" + 姓氏最大长度 + "字）")
+        {
+            FontSize = Theme.TextLarge,
+        });
         y += Theme.InputHeight + 24;
         Caption("名称", y);
-        ui.角色创建_名称输入框 = p.Add(new TextInput("名称输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 名称最大长度, "请输入名称"));
+        ui.角色创建_名称输入框 = p.Add(new TextInput("名称输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 名称最大长度, "请输入名称（至多" + 名称最大长度 + "字）")
+        {
+            FontSize = Theme.TextLarge,
+        });
         y += Theme.InputHeight + 24;
         Caption("家境", y);
-        ui.角色创建_家境选择框 = p.Add(new Dropdown("家境选择框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 家境选项));
+        ui.角色创建_家境选择框 = p.Add(new Dropdown("家境选择框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 家境选项)
+        {
+            FontSize = Theme.TextLarge,
+        });
         y += Theme.InputHeight + 24;
         ui.角色创建_自动存档勾选框 = p.Add(new Toggle("自动存档勾选框", new Rect(pad, y, w, 56), "每年结束时自动存档", true));
         y += 56 + 30;
