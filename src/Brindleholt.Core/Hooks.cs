@@ -9,5 +9,4 @@ public sealed class Hooks
     public Action? 控制存档界面显示 { get; set; }
     public Action? 刷新全部存档状态 { get; set; }
     public Action<int>? 增加初级农田 { get; set; }
-    public Action? 显示插屏广告 { get; set; }
 }

@@ -202,12 +202,25 @@ public sealed class PlayerData : GamePart
     public string 返回自动授业状态名称(bool 状态) => 状态 ? "已开启" : "已关闭";
 
     /// <summary>Appends one dated chronicle entry: era, era year, clan years and the head's age, then the text.</summary>
-    public void 新增玩家日志(string 日志内容)
+    public void 新增玩家日志(string 日志内容) => 新增玩家日志(new[] { 日志内容 });
+
+    /// <summary>
+    /// Appends several entries of the same moment at once: the same text as one call per entry,
+    /// without copying the whole chronicle once per entry.
+    /// </summary>
+    public void 新增玩家日志(IReadOnlyList<string> 日志内容)
     {
+        if (日志内容.Count == 0) return;
         var time = Game.TimeData;
-        string entry = "(" + time.获取年号()
+        string header = "(" + time.获取年号()
             + "<color=blue>" + time.获取纪年() + "</color>年|家族<color=blue>" + R.家族存世年份 + "</color>年)<color=blue>"
-            + Game.ZongZuData.获取宗族成员年龄(R.家主序号) + "</color>岁\r\n" + 日志内容;
-        R.日志内容 = R.日志内容.Length == 0 ? entry : R.日志内容 + "\r\n" + entry;
+            + Game.ZongZuData.获取宗族成员年龄(R.家主序号) + "</color>岁\r\n";
+        var sb = new System.Text.StringBuilder(R.日志内容);
+        foreach (var text in 日志内容)
+        {
+            if (sb.Length > 0) sb.Append("\r\n");
+            sb.Append(header).Append(text);
+        }
+        R.日志内容 = sb.ToString();
     }
 }

@@ -6,9 +6,9 @@ namespace Brindleholt.Layouts;
 internal static class MainLayout
 {
     public const float HeaderTop = 16, HeaderHeight = 300;
-    public const float LogTop = 330, LogHeight = 540;
-    public const float GridTop = 884, GridRow = 76;
-    public const float TurnTop = 1050;
+    public const float LogTop = 330, LogHeight = 516;
+    public const float GridTop = 858, GridRow = 76;
+    public const float TurnTop = 1028;
 
     public static void Build(Game g)
     {
@@ -79,7 +79,7 @@ internal static class MainLayout
 
         ui.游戏主界面_回合按钮 = Kit.Button(s, "结束本年", new Rect(Theme.Padding, TurnTop, w, 76), "结束本年", g.TimeManager.完成回合, ButtonStyle.Primary);
         ui.游戏主界面_回合按钮.FontSize = Theme.TextLarge;
-        ui.游戏界面版本号信息显示 = Kit.Text(s, "版本号", new Rect(0, TurnTop + 82, Theme.CanvasWidth, 30), "", Theme.TextSmall - 2, TextAlign.Center);
+        ui.游戏界面版本号信息显示 = Kit.Text(s, "版本号", new Rect(0, TurnTop + 80, Theme.CanvasWidth, 34), "", Theme.TextSmall - 2, TextAlign.Center);
         ui.游戏界面版本号信息显示.Colour = Theme.InkSoft;
     }
 }

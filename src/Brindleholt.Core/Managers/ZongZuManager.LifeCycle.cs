@@ -140,8 +140,8 @@ public sealed partial class ZongZuManager
 
     /// <summary>
     /// Collects a step's log and chronicle lines and writes them in one go. Both texts only grow by
-    /// appending, so one write of the joined lines gives the same text as a write per line, without
-    /// copying the whole log once per member.
+    /// appending, so one write gives the same text as a write per line, without copying the whole
+    /// log once per member.
     /// </summary>
     private sealed class 通知批(Game game)
     {
@@ -159,21 +159,7 @@ public sealed partial class ZongZuManager
         {
             if (log.Length > 0) game.GameUIManager.新增日志(log.ToString());
             log.Clear();
-            if (chronicle.Count == 0) return;
-            var pd = game.PlayerData;
-            // The dated header of an entry is the same for every entry of this step: learn it from the first
-            // entry, then write the rest as one entry whose text carries the others' headers.
-            int before = pd.获取玩家日志().Length;
-            pd.新增玩家日志(chronicle[0]);
-            if (chronicle.Count > 1)
-            {
-                string all = pd.获取玩家日志();
-                int start = before == 0 ? 0 : before + 2;
-                string header = all.Substring(start, all.Length - start - chronicle[0].Length);
-                var rest = new StringBuilder(chronicle[1]);
-                for (int i = 2; i < chronicle.Count; i++) rest.Append("\r\n").Append(header).Append(chronicle[i]);
-                pd.新增玩家日志(rest.ToString());
-            }
+            game.PlayerData.新增玩家日志(chronicle);
             chronicle.Clear();
         }
     }

@@ -268,6 +268,8 @@ public class TextInput : Widget
     public void Insert(string typed)
     {
         var clean = Sanitize(typed ?? "", int.MaxValue);
+        // Pasted text often carries surrounding spaces; they would only eat into the length limit.
+        if (new StringInfo(clean).LengthInTextElements > 1) clean = clean.Trim();
         if (clean.Length == 0) return;
         int room = MaxLength - new StringInfo(text).LengthInTextElements;
         if (room <= 0) return;
