@@ -106,12 +106,15 @@ public sealed class UiInput
             }
             return Hit.None with { Scroll = sv };
         }
+        ScrollView? under = null;
         for (int i = w.Children.Count - 1; i >= 0; i--)
         {
             var h = HitTree(w.Children[i], r.X, r.Y, x, y, scroll);
             if (h.Target != null) return h;
+            // Keep the topmost scroll view under the pointer for wheel and drag.
+            under ??= h.Scroll;
         }
-        return Interactive(w) ? new Hit(w, r, scroll, -1, true) : Hit.None with { Scroll = scroll };
+        return Interactive(w) ? new Hit(w, r, scroll, -1, true) : Hit.None with { Scroll = under ?? scroll };
     }
 
     /// <summary>Hover feedback when no button is held.</summary>

@@ -24,8 +24,10 @@ public sealed class UiRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly Dictionary<LayoutKey, List<TextLine>> layouts = new();
     private readonly List<(Dropdown Dropdown, Rect Box)> openDropdowns = new();
+    private readonly Dictionary<(Colour, Colour), Colour> legibleCache = new();
     private CanvasTransform t;
     private IRenderState? state;
+    private Colour ground = Theme.Paper;
 
     private readonly record struct LayoutKey(string Text, float Width, float Size, FontKind Font, Colour Colour, bool Wrap);
 
@@ -159,6 +161,14 @@ public sealed class UiRenderer : IDisposable
         var clip = Painter.Clip;
         if (px.Bottom < clip.Top || px.Y > clip.Bottom || px.Right < clip.Left || px.X > clip.Right)
             if (w is not Screen) return;
+        var outerGround = ground;
+        if (w.Background is { A: >= 200 } bg) ground = bg;
+        DrawSelf(w, r, px, alpha);
+        ground = outerGround;
+    }
+
+    private void DrawSelf(Widget w, Rect r, RectangleF px, float alpha)
+    {
 
         switch (w)
         {
@@ -167,7 +177,7 @@ public sealed class UiRenderer : IDisposable
                 Box(row, px, alpha);
                 if (row.Hovered) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
                 break;
-            case Label l: Box(l, px, alpha); DrawText(l.Text, r, l.Font, l.FontSize, l.Colour, l.Align, l.VAlign, l.Wrap, alpha); break;
+            case Label l: Box(l, px, alpha); DrawText(l.Text, r, l.Font, l.FontSize, l.Colour, l.Align, l.VAlign, l.Wrap, alpha, legible: true); break;
             case TextInput ti: DrawInput(ti, r, px, alpha); break;
             case Dropdown d: DrawDropdown(d, r, px, alpha); break;
             case Toggle tg: DrawToggle(tg, r, alpha); break;
@@ -222,6 +232,7 @@ public sealed class UiRenderer : IDisposable
                 float d = MathF.Min(px.W, px.H);
                 Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2, C(Theme.PaperDark, alpha));
                 Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2 - bw, C(face, alpha));
+                ground = face;
                 DrawText("×", r, FontKind.Body, MathF.Min(r.W, r.H) * 0.7f, b.Hovered ? Theme.Vermilion : Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
                 return;
             }
@@ -230,6 +241,7 @@ public sealed class UiRenderer : IDisposable
                 var face = !live ? Theme.Disabled : b.Pressed ? Theme.VermilionDark : b.Hovered ? Theme.VermilionLight : Theme.Vermilion;
                 Painter.Panel(px, radius, C(face, alpha), C(live ? Theme.VermilionDark : Theme.InkFaint, alpha), bw);
                 ink = live ? Theme.Panel : Theme.InkFaint;
+                ground = face;
                 break;
             }
             case ButtonStyle.Quiet:
@@ -244,6 +256,7 @@ public sealed class UiRenderer : IDisposable
                 var face = !live ? Theme.Disabled : b.Pressed ? Theme.ButtonFacePressed : b.Hovered ? Theme.ButtonFaceHover : Theme.ButtonFace;
                 Painter.Panel(px, radius, C(face, alpha), C(live ? Theme.PanelBorder : Theme.InkFaint, alpha), bw);
                 ink = live ? Theme.Ink : Theme.InkFaint;
+                ground = face;
                 break;
             }
         }
@@ -357,8 +370,11 @@ public sealed class UiRenderer : IDisposable
         Painter.PopClip();
     }
 
-    /// <summary>Marked-up text, wrapped (or not) to the box and aligned within it.</summary>
-    public void DrawText(string text, Rect r, FontKind fontKind, float size, Colour colour, TextAlign align, TextAlign valign, bool wrap, float alpha)
+    /// <summary>
+    /// Marked-up text, wrapped (or not) to the box and aligned within it. Label text is kept
+    /// legible against its background; control captions keep their colours so disabled stays faint.
+    /// </summary>
+    public void DrawText(string text, Rect r, FontKind fontKind, float size, Colour colour, TextAlign align, TextAlign valign, bool wrap, float alpha, bool legible = false)
     {
         if (string.IsNullOrEmpty(text)) return;
         var lines = Layout(text, r.W, size, fontKind, colour, wrap);
@@ -392,10 +408,45 @@ public sealed class UiRenderer : IDisposable
             float px = MathF.Round(t.OffsetX + x * t.Scale), py = MathF.Round(ly + glyphTop);
             foreach (var run in line.Runs)
             {
-                font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(run.Colour, alpha));
+                font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(legible ? Legible(run.Colour) : run.Colour, alpha));
                 px += font.MeasureString(run.Text).X;
             }
         }
+    }
+
+    /// <summary>
+    /// Mark-up colours are chosen for paper; on a dark band the same blue would vanish. Any text
+    /// colour too close to what lies beneath is moved towards white or black until it reads.
+    /// </summary>
+    private Colour Legible(Colour c)
+    {
+        if (legibleCache.TryGetValue((c, ground), out var done)) return done;
+        double lg = Luminance(ground);
+        var target = lg < 0.2 ? new Colour(255, 255, 255) : new Colour(0, 0, 0);
+        var result = c;
+        if (Contrast(Luminance(c), lg) < 3)
+            for (float k = 0.1f; k <= 1.001f; k += 0.1f)
+            {
+                result = Mix(c, target, k);
+                if (Contrast(Luminance(result), lg) >= 4.5) break;
+            }
+        legibleCache[(c, ground)] = result;
+        return result;
+    }
+
+    private static Colour Mix(Colour a, Colour b, float k) =>
+        new((byte)(a.R + (b.R - a.R) * k), (byte)(a.G + (b.G - a.G) * k), (byte)(a.B + (b.B - a.B) * k), a.A);
+
+    public static double Contrast(double l1, double l2) => (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
+
+    public static double Luminance(Colour c)
+    {
+        static double Lin(byte v)
+        {
+            double s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
     }
 
     public void Dispose() => Painter.Dispose();

@@ -40,6 +40,8 @@ foreach (var state in states)
     {
         var game = TourSteps.NewGame(Path.Combine(scratch, state.Name));
         state.Reach(game);
+        // One frame, as the window would run before drawing: per-frame refreshes fill the labels.
+        game.Update(Brindleholt.Game.FrameSeconds);
         var findings = renderer.Audit(game);
         var frame = renderer.Render(game);
         frame.SavePng(Path.Combine(outDir, state.Name + ".png"));

@@ -59,7 +59,25 @@ public static class TourSteps
             g.TimeManager.完成回合();
             g.Update(Game.FrameSeconds);
             CloseAll(g);
+            CloseOverlays(g);
         }
+        // Let the notices of the last year run out so the picture shows the screen itself.
+        g.Update(GameUIManagerPopupSeconds + 0.1);
+    }
+
+    private const double GameUIManagerPopupSeconds = Managers.GameUIManager.弹出提示时长;
+
+    /// <summary>Closes dimming screens over the main screen (gifts and the like) the way Esc would.</summary>
+    public static void CloseOverlays(Game g)
+    {
+        foreach (var s in g.Ui.ShownScreens.Reverse().ToList())
+        {
+            if (!s.Dims || s.CloseAction == null || !s.IsShown) continue;
+            s.CloseAction();
+            // Some screens ask before closing ("give up the gift?"): the answer is yes.
+            if (g.Ui.TopPrompt is Ui.Dialog d) d.Confirm();
+        }
+        CloseAll(g);
     }
 
     /// <summary>Lets pop-ups finish fading in so they photograph at full strength.</summary>

@@ -1,0 +1,92 @@
+using Brindleholt.Tour;
+using Brindleholt.Ui;
+using Microsoft.Xna.Framework;
+
+namespace Brindleholt.Desktop.Tests;
+
+public class RenderTests
+{
+    [Fact]
+    public void Start_screen_draws_its_brush_title_in_vermilion()
+    {
+        var g = Display.NewGame();
+        g.Update(Game.FrameSeconds);
+        var frame = Display.Renderer.Render(g);
+
+        Assert.Equal((int)Theme.CanvasWidth, frame.Width);
+        // The title band holds four large anti-aliased brush characters: many shades, and a
+        // good share of pixels close to the title colour.
+        Assert.True(frame.DistinctColours(0, 230, 720, 170) > 40);
+        int red = 0;
+        for (int y = 230; y < 400; y++)
+            for (int x = 0; x < 720; x++)
+                if (Near(frame.At(x, y), Theme.Vermilion, 40)) red++;
+        Assert.True(red > 2000, $"only {red} title pixels");
+        // Outside any widget the canvas is plain paper.
+        Assert.True(Near(frame.At(10, 10), Theme.Paper, 2));
+    }
+
+    [Fact]
+    public void A_character_missing_from_every_font_still_draws_something()
+    {
+        var g = Display.NewGame();
+        var label = g.GameUIManager.开始界面.Add(new Label("测试", new Rect(20, 20, 200, 60), "", Theme.TextLarge));
+        var blank = Display.Renderer.Render(g);
+        label.Text = "\uE000";
+        var boxed = Display.Renderer.Render(g);
+
+        int changed = 0;
+        for (int y = 20; y < 80; y++)
+            for (int x = 20; x < 220; x++)
+                if (blank.At(x, y) != boxed.At(x, y)) changed++;
+        Assert.True(changed > 20, $"the missing glyph changed only {changed} pixels");
+    }
+
+    [Fact]
+    public void Log_scrolled_to_the_end_shows_the_newest_line_and_clips_the_rest()
+    {
+        var g = Display.NewGame();
+        TourSteps.Found(g);
+        for (int i = 0; i < 300; i++) g.GameUIManager.新增日志("第" + i + "行：宗族通知，今年风调雨顺。");
+        g.Update(Game.FrameSeconds);
+        var frame = Display.Renderer.Render(g);
+
+        var log = g.GameUIManager.游戏界面_日志滑动条.Parent as ScrollView;
+        Assert.NotNull(log);
+        // The renderer measured the text, so the view now scrolls, and the new line sits at the bottom.
+        Assert.True(log!.MaxOffset > 0);
+        Assert.InRange(log.Scrollbar.Size, 0.01f, 0.5f);
+        var view = log.AbsoluteRect;
+        // Nothing of the log spills above its panel: the strip between the header and the log is clean.
+        var panel = log.Parent!.AbsoluteRect;
+        Assert.Equal(1, frame.DistinctColours((int)panel.X + 30, (int)panel.Y + 2, 400, (int)(view.Y - panel.Y) - 4));
+        Assert.True(frame.DistinctColours((int)view.X, (int)(view.Bottom - 60), (int)view.W - 20, 60) > 10);
+    }
+
+    public static TheoryData<string> TourStates()
+    {
+        var data = new TheoryData<string>();
+        foreach (var s in AllStates()) data.Add(s.Name);
+        return data;
+    }
+
+    private static IEnumerable<TourState> AllStates() =>
+        typeof(ITourFamily).Assembly.GetTypes()
+            .Where(t => typeof(ITourFamily).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+            .SelectMany(t => ((ITourFamily)Activator.CreateInstance(t)!).States());
+
+    [Theory]
+    [MemberData(nameof(TourStates))]
+    public void No_label_overflows_or_is_clipped_in_a_tour_state(string name)
+    {
+        var renderer = Display.Renderer;
+        var state = AllStates().Single(s => s.Name == name);
+        var g = Display.NewGame();
+        state.Reach(g);
+        g.Update(Game.FrameSeconds);
+        Assert.Empty(renderer.Audit(g));
+    }
+
+    private static bool Near(Color c, Colour want, int tolerance) =>
+        Math.Abs(c.R - want.R) <= tolerance && Math.Abs(c.G - want.G) <= tolerance && Math.Abs(c.B - want.B) <= tolerance;
+}
