@@ -218,7 +218,7 @@ public sealed partial class PlayerManager
     public void 宗族收入结算逻辑()
     {
         var zz = Game.ZongZuData;
-        // The per-grade yields of farmland and shops are drawn once here when those systems arrive (Parts 8.1, 8.2).
+        // The per-grade yields of farmland and shops are drawn once here when those systems arrive.
         int 俸禄 = 0, 劳动 = 0;
         foreach (var m in zz.宗族成员列表)
         {
