@@ -19,6 +19,9 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     private KeyboardState lastKeys;
     private double now, caretSince;
     private bool resizing;
+    private string? screenshotPath;
+    private int screenshotAfterFrames = -1;
+    private bool exitAfterScreenshot;
 
     public GameWindowHost(Game game, IClipboard clipboard)
     {
@@ -37,6 +40,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         IsMouseVisible = true;
         Window.Title = AppInfo.ProductName;
         Window.AllowUserResizing = true;
+    }
+
+    /// <summary>Saves the next frames' back buffer as a PNG after some frames, then optionally closes (used for checks).</summary>
+    public void ScreenshotAfter(int frames, string path, bool exit)
+    {
+        screenshotAfterFrames = frames;
+        screenshotPath = path;
+        exitAfterScreenshot = exit;
     }
 
     public bool CaretVisible => (now - caretSince) % CaretPeriod < CaretPeriod / 2;
@@ -83,6 +94,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     private void OnKey(Keys key)
     {
+        if (key == Keys.F12)
+        {
+            // Screenshots go beside the saves, named by the game clock so repeated presses do not collide.
+            var dir = Path.Combine(game.DataDirectory, "screenshots");
+            Directory.CreateDirectory(dir);
+            ScreenshotAfter(0, Path.Combine(dir, $"brindleholt-{game.Clock.Ticks}.png"), exit: false);
+            return;
+        }
         var k = Keyboard.GetState();
         bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
         // The window repeats held keys; editing wants the repeats, commands do not.
@@ -121,7 +140,20 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     {
         renderer.HoveredOption = input.HoveredOption;
         renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
+        if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Reads the back buffer inside Draw, before the frame is presented.</summary>
+    private void Capture()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var pixels = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(pixels);
+        try { new Frame(pp.BackBufferWidth, pp.BackBufferHeight, pixels).SavePng(screenshotPath!); }
+        catch (IOException e) { Console.Error.WriteLine("Could not save the screenshot: " + e.Message); }
+        screenshotPath = null;
+        if (exitAfterScreenshot) Exit();
     }
 
     protected override void UnloadContent()

@@ -28,6 +28,7 @@ public sealed class UiRenderer : IDisposable
     private CanvasTransform t;
     private IRenderState? state;
     private Colour ground = Theme.Paper;
+    private long cachedChars;
 
     private readonly record struct LayoutKey(string Text, float Width, float Size, FontKind Font, Colour Colour, bool Wrap);
 
@@ -47,9 +48,15 @@ public sealed class UiRenderer : IDisposable
     {
         var key = new LayoutKey(text, width, size, font, colour, wrap);
         if (layouts.TryGetValue(key, out var lines)) return lines;
-        if (layouts.Count > 4000) layouts.Clear();
+        // A growing log leaves a trail of long texts behind; bound the cache by what it holds.
+        if (layouts.Count > 4000 || cachedChars > 2_000_000)
+        {
+            layouts.Clear();
+            cachedChars = 0;
+        }
         lines = TextLayout.Layout(text, colour, width, font, size, Measurer, wrap);
         layouts[key] = lines;
+        cachedChars += text.Length;
         return lines;
     }
 
@@ -264,7 +271,9 @@ public sealed class UiRenderer : IDisposable
         {
             // Pressed buttons sink a little so the tap reads even without a colour change.
             float sink = b.Pressed && live ? 2 : 0;
-            DrawText(b.Text, r.Offset(0, sink), FontKind.Body, b.FontSize, ink, TextAlign.Center, TextAlign.Center, false, alpha);
+            // Light captions on vermilion read better in the heavier face.
+            var face = b.Style == ButtonStyle.Primary && live ? FontKind.Bold : FontKind.Body;
+            DrawText(b.Text, r.Offset(0, sink), face, b.FontSize, ink, TextAlign.Center, TextAlign.Center, false, alpha);
         }
     }
 
