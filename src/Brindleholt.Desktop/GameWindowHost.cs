@@ -19,6 +19,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     private KeyboardState lastKeys;
     private double now, caretSince;
     private bool resizing;
+    private Ui.TextInput? imeFor;
     private string? screenshotPath;
     private int screenshotAfterFrames = -1;
     private bool exitAfterScreenshot;
@@ -118,8 +119,21 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         now += dt;
         if (IsActive) PollMouse();
         lastKeys = Keyboard.GetState();
+        PlaceImeWindow();
         game.Update(dt);
         base.Update(gameTime);
+    }
+
+    /// <summary>Puts an input method's candidate list just under the input being typed into.</summary>
+    private void PlaceImeWindow()
+    {
+        var focused = input.FocusedInput;
+        if (focused == imeFor) return;
+        imeFor = focused;
+        if (focused == null) return;
+        var r = Transform.ToPixels(focused.AbsoluteRect).ToPixels();
+        try { Sdl.SetTextInputRect(new Sdl.SdlRect { X = r.X, Y = r.Y, W = r.Width, H = r.Height }); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     private void PollMouse()

@@ -53,6 +53,9 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_free")]
     public static partial void Free(IntPtr memory);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_SetTextInputRect")]
+    public static partial void SetTextInputRect(in SdlRect rect);
+
     [LibraryImport(Lib, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
 }

@@ -63,6 +63,20 @@ public class RenderTests
         Assert.True(frame.DistinctColours((int)view.X, (int)(view.Bottom - 60), (int)view.W - 20, 60) > 10);
     }
 
+    [Fact]
+    public void Clipboard_round_trips_chinese_text_through_sdl()
+    {
+        var renderer = Display.Renderer;
+        var clipboard = new SdlClipboard();
+        // SDL belongs to the thread that opened the window.
+        var back = renderer.Run(() =>
+        {
+            clipboard.SetText("欧阳锦 ok");
+            return clipboard.GetText();
+        });
+        Assert.Equal("欧阳锦 ok", back);
+    }
+
     public static TheoryData<string> TourStates()
     {
         var data = new TheoryData<string>();
