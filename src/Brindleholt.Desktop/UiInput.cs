@@ -122,7 +122,7 @@ public sealed class UiInput
     {
         var h = HitTest(x, y);
         var b = h.Target as Button;
-        var row = h.Target as ListRow ?? (h.Target?.Parent is { } p ? FindRow(h.Target) : null);
+        var row = h.Target is { } hit ? FindRow(hit) : null;
         if (hoveredButton != b) { if (hoveredButton != null) hoveredButton.Hovered = false; hoveredButton = b; }
         if (b != null) b.Hovered = b.IsReachable;
         if (hoveredRow != row) { if (hoveredRow != null) hoveredRow.Hovered = false; hoveredRow = row; }
