@@ -26,7 +26,7 @@ internal static class AdvertLayout
             Wrap = false,
         });
         const float closeW = 160;
-        var close = Kit.Button(s, "关闭广告", new Rect(Theme.CanvasWidth - closeW - Theme.Padding, Theme.Padding, closeW, Theme.ButtonHeight - 16), "关闭广告", style: ButtonStyle.Quiet);
+        var close = Kit.Button(s, "关闭广告", new Rect(Theme.CanvasWidth - closeW - Theme.Padding, Theme.Padding, closeW, Theme.ButtonHeight - 16), "关闭广告");
 
         // A child of the main screen, added last so it lies over the bottom edge of that screen.
         var main = g.GameUIManager.游戏主界面;

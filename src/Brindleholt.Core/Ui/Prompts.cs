@@ -65,7 +65,7 @@ public class MessageBox : Widget
 /// <summary>A confirmation dialog: a scrolling question, a cancelling and a confirming button.</summary>
 public class Dialog : Widget
 {
-    public const float Width = 600, Height = 480;
+    public const float Width = 600, Height = 360;
 
     public Dialog(string name) : base(name, new Rect((Theme.CanvasWidth - Width) / 2, (Theme.CanvasHeight - Height) / 2, Width, Height))
     {
