@@ -9,4 +9,18 @@ public abstract class GamePart
 
     protected Game Game { get; }
     protected IRandom Random => Game.Random;
+
+    /// <summary>Shows a hidden screen with the opening sound, or hides a shown one with the closing sound; true when it opened.</summary>
+    protected bool 切换界面(Ui.Screen screen)
+    {
+        if (screen.IsShown)
+        {
+            Game.SoundManager.播放音效(1);
+            screen.Hide();
+            return false;
+        }
+        Game.SoundManager.播放音效(0);
+        screen.Show();
+        return true;
+    }
 }

@@ -73,11 +73,7 @@ internal static class CreationLayout
     private static void BuildContinue(Game g)
     {
         var ui = g.GameUIManager;
-        var s = ui.继续游戏界面 = Kit.Screen(g, "继续游戏界面", dims: true);
-        s.CloseAction = ui.控制继续游戏界面显示;
-        var p = Kit.Panel(s, "面板", 600, 640);
-        Kit.Title(p, "继续游戏", 28, Theme.TextTitle * 0.8f);
-        Kit.CloseButton(p, ui.控制继续游戏界面显示);
+        var p = Kit.PanelScreen(g, "继续游戏界面", "继续游戏", 600, 640, ui.控制继续游戏界面显示, out ui.继续游戏界面);
         ui.继续游戏_存档按钮.Clear();
         ui.继续游戏_存档状态显示.Clear();
         for (int i = 0; i < 4; i++)

@@ -16,6 +16,20 @@ internal static class Kit
             CornerRadius = Theme.Radius,
         });
 
+    /// <summary>
+    /// A dimming screen holding one titled panel with a close control; Esc and the control both run
+    /// the screen's own toggle, so its sound plays. Returns the panel.
+    /// </summary>
+    public static Widget PanelScreen(Game g, string name, string title, float width, float height, Action toggle, out Screen screen)
+    {
+        screen = Screen(g, name, dims: true);
+        screen.CloseAction = toggle;
+        var p = Panel(screen, "面板", width, height);
+        Title(p, title, Theme.Padding, Theme.TextTitle * 0.8f);
+        CloseButton(p, toggle);
+        return p;
+    }
+
     public static Label Title(Widget parent, string text, float y, float size = Theme.TextTitle) =>
         parent.Add(new Label("标题", new Rect(Theme.Padding, y, parent.Rect.W - 2 * Theme.Padding, size * 1.5f), text, size)
         {

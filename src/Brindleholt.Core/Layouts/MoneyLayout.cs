@@ -35,11 +35,7 @@ internal static class MoneyLayout
     private static void BuildSilver(Game g)
     {
         var pm = g.PlayerManager;
-        var s = pm.获取白银界面 = Kit.Screen(g, "获取白银界面", dims: true);
-        s.CloseAction = pm.控制获取白银界面UI显示;
-        var p = Kit.Panel(s, "面板", PanelWidth, PanelHeight);
-        Kit.Title(p, "领取白银", Theme.Padding);
-        Kit.CloseButton(p, pm.控制获取白银界面UI显示);
+        var p = Kit.PanelScreen(g, "获取白银界面", "领取白银", PanelWidth, PanelHeight, pm.控制获取白银界面UI显示, out pm.获取白银界面);
         pm.获取白银界面_在线时长显示 = Kit.Text(p, "在线时长", new Rect(Theme.Padding, 130, Inner(p), 110), "", Theme.TextLarge, TextAlign.Center);
         Kit.Text(p, "说明", new Rect(Theme.Padding, 260, Inner(p), 120), "在线满<color=blue>20</color>分钟可领取白银<color=blue>1</color>两，观看广告可领取双倍。", Theme.TextBody, TextAlign.Center)
             .Colour = Theme.InkSoft;
@@ -49,11 +45,7 @@ internal static class MoneyLayout
     private static void BuildCopper(Game g)
     {
         var pm = g.PlayerManager;
-        var s = pm.获取铜钱界面 = Kit.Screen(g, "获取铜钱界面", dims: true);
-        s.CloseAction = pm.控制获取铜钱界面UI显示;
-        var p = Kit.Panel(s, "面板", PanelWidth, PanelHeight);
-        Kit.Title(p, "兑换铜钱", Theme.Padding);
-        Kit.CloseButton(p, pm.控制获取铜钱界面UI显示);
+        var p = Kit.PanelScreen(g, "获取铜钱界面", "兑换铜钱", PanelWidth, PanelHeight, pm.控制获取铜钱界面UI显示, out pm.获取铜钱界面);
         float labelW = 200, y = 140;
         Kit.Text(p, "比例说明", new Rect(Theme.Padding, y, labelW, Theme.InputHeight), "白银一两兑", Theme.TextLarge);
         pm.获取铜钱界面_兑换比例显示 = Kit.Text(p, "兑换比例", new Rect(Theme.Padding + labelW, y, Inner(p) - labelW, Theme.InputHeight), "", Theme.TextLarge);

@@ -38,17 +38,8 @@ public sealed partial class GameUIManager
 
     public void 控制角色创建界面显示()
     {
-        if (!角色创建界面.IsShown)
-        {
-            刷新初始属性();
-            Game.SoundManager.播放音效(0);
-            角色创建界面.Show();
-        }
-        else
-        {
-            Game.SoundManager.播放音效(1);
-            角色创建界面.Hide();
-        }
+        if (!角色创建界面.IsShown) 刷新初始属性();
+        切换界面(角色创建界面);
     }
 
     public void 角色创建_刷新属性() => 刷新初始属性();
@@ -106,15 +97,6 @@ public sealed partial class GameUIManager
     public void 控制继续游戏界面显示()
     {
         Game.Hooks.刷新全部存档状态?.Invoke();
-        if (继续游戏界面.IsShown)
-        {
-            Game.SoundManager.播放音效(1);
-            继续游戏界面.Hide();
-        }
-        else
-        {
-            Game.SoundManager.播放音效(0);
-            继续游戏界面.Show();
-        }
+        切换界面(继续游戏界面);
     }
 }

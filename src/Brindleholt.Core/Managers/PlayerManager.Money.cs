@@ -75,17 +75,7 @@ public sealed partial class PlayerManager
 
     public void 控制获取白银界面UI显示()
     {
-        if (获取白银界面.IsShown)
-        {
-            Game.SoundManager.播放音效(1);
-            获取白银界面.Hide();
-        }
-        else
-        {
-            Game.SoundManager.播放音效(0);
-            获取白银界面.Show();
-            刷新获取白银界面UI显示();
-        }
+        if (切换界面(获取白银界面)) 刷新获取白银界面UI显示();
     }
 
     public void 刷新获取白银界面UI显示()
@@ -121,17 +111,7 @@ public sealed partial class PlayerManager
 
     public void 控制获取铜钱界面UI显示()
     {
-        if (获取铜钱界面.IsShown)
-        {
-            Game.SoundManager.播放音效(1);
-            获取铜钱界面.Hide();
-        }
-        else
-        {
-            Game.SoundManager.播放音效(0);
-            获取铜钱界面.Show();
-            刷新获取铜钱界面UI显示();
-        }
+        if (切换界面(获取铜钱界面)) 刷新获取铜钱界面UI显示();
     }
 
     public void 刷新获取铜钱界面UI显示() =>
