@@ -26,6 +26,7 @@ public sealed class Game
         Host = Options.Host ?? new RecordingHost();
         Clock = new GameClock();
         Ui = new UiRoot(Clock);
+        Input = new InputRouter(Ui, Clipboard);
         Ads = Options.AdService ?? new SimulatedAdService(Clock);
         SecondAds = Options.SecondAdService ?? new UnavailableSecondAdService();
 
@@ -48,6 +49,7 @@ public sealed class Game
         RewardedAdsScript = new RewardedAdsScript(this);
         AdvertStartup = new AdvertStartup(this);
 
+        Ui.Notice = txt => GameUIManager.弹出提示(txt);
         ScreenLayouts.BuildAll(this);
         GameUIManager.初始化界面();
         AdvertStartup.启动();
@@ -62,6 +64,9 @@ public sealed class Game
     public IAppHost Host { get; }
     public GameClock Clock { get; }
     public UiRoot Ui { get; }
+
+    /// <summary>Pointer, wheel and keys as a player gives them; the desktop window feeds it.</summary>
+    public InputRouter Input { get; }
     public Hooks Hooks { get; } = new();
     public IAdService Ads { get; }
     public ISecondAdService SecondAds { get; }
@@ -97,8 +102,8 @@ public sealed class Game
         {
             long step = Math.Min(remaining, frame);
             Clock.Advance(step);
-            Ui.Update();
             GameUIManager.每帧刷新();
+            Ui.Update();
             remaining -= step;
         }
         while (remaining > 0);

@@ -105,9 +105,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         }
         var k = Keyboard.GetState();
         bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
+        bool shift = k.IsKeyDown(Keys.LeftShift) || k.IsKeyDown(Keys.RightShift);
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
         // The window repeats held keys; editing wants the repeats, commands do not.
         bool repeat = lastKeys.IsKeyDown(key);
-        input.KeyDown(key, ctrl, repeat);
+        input.KeyDown(key, ctrl, repeat, shift, alt);
         caretSince = now;
     }
 
@@ -152,7 +154,6 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     protected override void Draw(GameTime gameTime)
     {
-        renderer.HoveredOption = input.HoveredOption;
         renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
         if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
@@ -168,6 +169,23 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         catch (IOException e) { Console.Error.WriteLine("Could not save the screenshot: " + e.Message); }
         screenshotPath = null;
         if (exitAfterScreenshot) Exit();
+    }
+
+    /// <summary>Lets the next close through: the player has already said yes in the game's own quit prompt.</summary>
+    public void AllowExit() => exitAllowed = true;
+
+    private bool exitAllowed;
+
+    /// <summary>Closing the window while a clan is being played asks first, as the quit button does.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!exitAllowed && game.HasClan && game.GameUIManager.游戏主界面.IsShown)
+        {
+            args.Cancel = true;
+            if (game.Ui.TopPrompt is not Ui.Dialog { Text: Managers.GameUIManager.退出提示 }) game.GameUIManager.退出游戏();
+            return;
+        }
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()

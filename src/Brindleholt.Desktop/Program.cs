@@ -13,7 +13,11 @@ public static class Program
         {
             var game = new Game(new GameOptions { Audio = audio, Clipboard = clipboard, Host = host });
             using var window = new GameWindowHost(game, clipboard);
-            host.Attach(window.Exit);
+            host.Attach(() =>
+            {
+                window.AllowExit();
+                window.Exit();
+            });
             // --screenshot FILE: save the first settled frame of the real window and close.
             int at = Array.IndexOf(args, "--screenshot");
             if (at >= 0 && at + 1 < args.Length) window.ScreenshotAfter(30, args[at + 1], exit: true);

@@ -61,41 +61,13 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Grows auto-height labels to their text and sizes the scroll views that hold them. Runs
-    /// before drawing (and before any audit) so scroll ranges match what is drawn.
+    /// Brings the layout up to date with the real fonts before drawing (and before any audit), so
+    /// what is drawn, hit and audited is the same.
     /// </summary>
     public void Prepare(UiRoot ui)
     {
-        foreach (var s in ui.ShownScreens) PrepareTree(s);
-        PrepareTree(ui.SystemCanvas);
-    }
-
-    private void PrepareTree(Widget w)
-    {
-        foreach (var c in w.Children)
-        {
-            if (!c.IsShown || c.IsDestroyed) continue;
-            if (c is ListView) continue;
-            if (c is Label { AutoHeight: true } l)
-            {
-                var lines = Layout(l.Text, l.Rect.W, l.FontSize, l.Font, l.Colour, l.Wrap);
-                float h = lines.Count * Measurer.LineHeight(l.Font, l.FontSize);
-                if (l.Rect.H != h) l.Rect = l.Rect with { H = h };
-            }
-            PrepareTree(c);
-            if (c is ScrollView sv)
-            {
-                float bottom = 0;
-                foreach (var cc in sv.Content.Children)
-                    if (cc.IsShown && !cc.IsDestroyed) bottom = MathF.Max(bottom, cc.Rect.Bottom);
-                if (sv.ContentHeight != bottom)
-                {
-                    sv.ContentHeight = bottom;
-                    sv.Content.Rect = sv.Content.Rect with { H = MathF.Max(sv.Rect.H, bottom) };
-                    sv.UpdateScrollbarSize();
-                }
-            }
-        }
+        ui.Measurer = Measurer;
+        ui.EnsureLayout();
     }
 
     /// <summary>Draws one frame of the tree into the current render target.</summary>
@@ -267,14 +239,30 @@ public sealed class UiRenderer : IDisposable
                 break;
             }
         }
+        // Pressed buttons sink a little so the tap reads even without a colour change.
+        float sink = b.Pressed && live ? 2 : 0;
         if (b.Text.Length > 0)
         {
-            // Pressed buttons sink a little so the tap reads even without a colour change.
-            float sink = b.Pressed && live ? 2 : 0;
             // Light captions on vermilion read better in the heavier face.
             var face = b.Style == ButtonStyle.Primary && live ? FontKind.Bold : FontKind.Body;
             DrawText(b.Text, r.Offset(0, sink), face, b.FontSize, ink, TextAlign.Center, TextAlign.Center, false, alpha);
         }
+        if (b.ShortcutCaption is { } key)
+        {
+            // The key sits small in the top-left corner, where the hint marker (top right) never is.
+            var corner = new Rect(r.X + Theme.Gap / 2, r.Y + Theme.Gap / 4 + sink, r.W / 2, Theme.TextKeyHint * Theme.LineSpacing);
+            var keyInk = b.Style == ButtonStyle.Primary && live ? Theme.Panel : live ? Theme.InkSoft : Theme.InkFaint;
+            DrawText(key, corner, FontKind.Body, Theme.TextKeyHint, keyInk, TextAlign.Start, TextAlign.Start, false, alpha);
+        }
+        if (b.IsFocused) FocusRing(px, radius, alpha);
+    }
+
+    /// <summary>Keyboard focus shows as a second ring just outside the control.</summary>
+    private void FocusRing(RectangleF px, float radius, float alpha)
+    {
+        float gap = MathF.Max(2, 3 * t.Scale);
+        var ring = new RectangleF(px.X - gap, px.Y - gap, px.W + 2 * gap, px.H + 2 * gap);
+        Painter.Panel(ring, radius + gap, null, C(Theme.Focus, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
     }
 
     private void DrawInput(TextInput ti, Rect r, RectangleF px, float alpha)
@@ -285,11 +273,18 @@ public sealed class UiRenderer : IDisposable
         bool empty = ti.Text.Length == 0;
         // The input's own text is literal: mark-up typed by a player must show as typed.
         var shown = empty ? ti.Placeholder : ti.Text;
+        var font = Fonts.Get(FontKind.Body, ti.FontSize * t.Scale);
+        float lh = ti.FontSize * 1.2f;
+        if (focused && ti.HasSelection)
+        {
+            var (start, length) = ti.Selection;
+            float x0 = font.MeasureString(ti.Text[..start]).X / t.Scale, x1 = font.MeasureString(ti.Text[..(start + length)]).X / t.Scale;
+            Painter.Fill(t.ToPixels(inner.X + x0, r.Y + (r.H - lh) / 2, x1 - x0, lh), C(Theme.Selection, alpha));
+        }
         DrawPlain(shown, inner, ti.FontSize, empty ? Theme.InkFaint : Theme.Ink, alpha);
         if (focused && (state?.CaretVisible ?? true))
         {
-            float x = inner.X + (empty ? 0 : Fonts.Get(FontKind.Body, ti.FontSize * t.Scale).MeasureString(ti.Text[..ti.Caret]).X / t.Scale);
-            float lh = ti.FontSize * 1.2f;
+            float x = inner.X + (empty ? 0 : font.MeasureString(ti.Text[..ti.Caret]).X / t.Scale);
             var caret = t.ToPixels(x, r.Y + (r.H - lh) / 2, 0, lh);
             Painter.Fill(caret with { W = MathF.Max(1, 2 * t.Scale) }, C(Theme.Ink, alpha));
         }
@@ -303,15 +298,11 @@ public sealed class UiRenderer : IDisposable
         var arrow = t.ToPixels(r.Right - r.H / 2, r.Y + r.H / 2, 0, 0);
         Painter.TriangleDown(arrow.X, arrow.Y, r.H * 0.3f * t.Scale, C(Theme.InkSoft, alpha));
         if (d.IsOpen) openDropdowns.Add((d, r));
+        if (d.IsFocused && !d.IsOpen) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     /// <summary>Where an open drop-down's options sit: below the box, or above it when the canvas runs out.</summary>
-    public static Rect OptionsBox(Dropdown d, Rect box)
-    {
-        float h = d.Options.Count * box.H;
-        float y = box.Bottom + h <= Theme.CanvasHeight ? box.Bottom : box.Y - h;
-        return new Rect(box.X, y, box.W, h);
-    }
+    public static Rect OptionsBox(Dropdown d, Rect box) => Dropdown.OptionsBox(d, box);
 
     private void DrawDropdownList(Dropdown d, Rect box)
     {
@@ -322,13 +313,10 @@ public sealed class UiRenderer : IDisposable
         {
             var row = new Rect(list.X, list.Y + i * box.H, list.W, box.H);
             if (i == d.Value) Painter.Fill(t.ToPixels(row).Inset(Theme.BorderWidth * t.Scale), C(Theme.PaperDark, 1));
-            if (i == HoveredOption.Index && HoveredOption.Dropdown == d) Painter.Fill(t.ToPixels(row).Inset(Theme.BorderWidth * t.Scale), C(Theme.ButtonFaceHover, 1));
+            if (i == d.Highlighted) Painter.Fill(t.ToPixels(row).Inset(Theme.BorderWidth * t.Scale), C(Theme.ButtonFaceHover, 1));
             DrawPlain(d.Options[i], new Rect(row.X + Theme.Gap, row.Y, row.W - 2 * Theme.Gap, row.H), d.FontSize, i == d.Value ? Theme.Vermilion : Theme.Ink, 1);
         }
     }
-
-    /// <summary>The option under the pointer in an open drop-down, for hover feedback.</summary>
-    public (Dropdown? Dropdown, int Index) HoveredOption { get; set; } = (null, -1);
 
     private void DrawToggle(Toggle tg, Rect r, float alpha)
     {
@@ -338,11 +326,12 @@ public sealed class UiRenderer : IDisposable
         Painter.Panel(px, Theme.RadiusSmall * 0.6f * t.Scale, C(Theme.InputFace, alpha), C(Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         if (tg.IsOn) Painter.Rounded(px.Inset(s * 0.22f * t.Scale), Theme.RadiusSmall * 0.4f * t.Scale, C(Theme.Vermilion, alpha));
         DrawText(tg.Text, new Rect(r.X + r.H, r.Y, r.W - r.H, r.H), FontKind.Body, Theme.TextBody, Theme.Ink, TextAlign.Start, TextAlign.Center, false, alpha);
+        if (tg.IsFocused) FocusRing(px, Theme.RadiusSmall * 0.6f * t.Scale, alpha);
     }
 
     private void DrawSlider(Slider sl, Rect r, RectangleF px, float alpha)
     {
-        float track = MathF.Max(2, 8 * t.Scale), knob = MathF.Min(px.H, 36 * t.Scale) / 2;
+        float track = MathF.Max(2, 8 * t.Scale), knob = MathF.Min(px.H, Theme.SliderKnob * t.Scale) / 2;
         float x0 = px.X + knob, x1 = px.Right - knob, cy = px.Y + px.H / 2;
         float kx = x0 + (x1 - x0) * sl.Value;
         Painter.Rounded(new RectangleF(x0, cy - track / 2, x1 - x0, track), track / 2, C(Theme.PaperDark, alpha));
@@ -352,11 +341,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The thumb of a scrollbar in canvas units relative to the bar; Value 1 puts it at the top.</summary>
-    public static (float Y, float H) Thumb(Scrollbar sb)
-    {
-        float h = MathF.Max(MathF.Min(sb.Rect.H, 28), sb.Rect.H * sb.Size);
-        return ((1 - sb.Value) * (sb.Rect.H - h), h);
-    }
+    public static (float Y, float H) Thumb(Scrollbar sb) => sb.Thumb();
 
     private void DrawScrollbar(Scrollbar sb, RectangleF px, float alpha)
     {

@@ -79,8 +79,9 @@ public class InputTests
 
         Tap(input, name);
         Assert.True(name.IsFocused);
-        foreach (var c in "锦\uD83C\uDF38") input.Typed(c);   // a CJK character, then an emoji in two halves
-        Assert.Equal("锦\uD83C\uDF38", name.Text);
+        // An emoji arrives in two halves and is refused: no font of the game can draw it in a name.
+        foreach (var c in "锦\uD83C\uDF38绣") input.Typed(c);
+        Assert.Equal("锦绣", name.Text);
         input.KeyDown(Keys.Back, ctrl: false, repeat: false);
         Assert.Equal("锦", name.Text);
         input.KeyDown(Keys.Home, false, false);

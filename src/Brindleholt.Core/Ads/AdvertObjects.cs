@@ -49,11 +49,24 @@ public sealed class vidoeScenes : GamePart
         game.Ads.RewardEarned += p =>
         {
             if (p != 激励视频广告位) return;
+            earned = true;
             Game.RewardManager.SendReward();
             loadVideo();
         };
-        game.Ads.RewardedClosed += p => { if (p == 激励视频广告位) loadVideo(); };
+        game.Ads.RewardedClosed += p =>
+        {
+            if (p != 激励视频广告位) return;
+            // Closed before the end: say why no reward came, rather than nothing at all.
+            if (!earned) Game.GameUIManager.弹出提示(未看完提示);
+            earned = false;
+            loadVideo();
+        };
     }
+
+    /// <summary>Said when a rewarded advert is closed before it has run to the end.</summary>
+    public const string 未看完提示 = "需完整观看广告才能获得奖励！";
+
+    private bool earned;
 
     public string 激励视频广告位 => Game.Config.Ads.RewardedPlacement;
 
@@ -70,7 +83,12 @@ public sealed class RewardedAdsScript : GamePart
         var s = game.SecondAds;
         s.ShowCompleted += (unit, completed) =>
         {
-            if (unit != 广告单元 || !completed) return;
+            if (unit != 广告单元) return;
+            if (!completed)
+            {
+                Game.GameUIManager.弹出提示(vidoeScenes.未看完提示);
+                return;
+            }
             Game.RewardManager.SendReward();
             LoadAd();
         };

@@ -25,67 +25,79 @@ internal static class CreationLayout
         var ui = g.GameUIManager;
         var s = ui.角色创建界面 = Kit.Screen(g, "角色创建界面");
         s.CloseAction = ui.控制角色创建界面显示;
-        Kit.Title(s, "开宗立族", 90);
-        var p = Kit.Panel(s, "面板", 640, 900, 210);
-        float pad = Theme.Padding * 1.5f, w = p.Rect.W - 2 * pad, labelW = 110, fieldX = pad + labelW, fieldW = w - labelW;
-        float y = 40;
-        Label Caption(string text, float top) => Kit.Text(p, text, new Rect(pad, top, labelW, Theme.InputHeight), text, Theme.TextLarge);
+        var page = s.Add(Kit.Column("主体", Theme.Padding, Insets.Symmetric(Theme.Padding, Theme.Padding * 2)));
+        Kit.Title(page, "开宗立族").Margin = new Insets(0, Theme.Padding, 0, 0);
 
-        Caption("姓氏", y);
-        ui.角色创建_姓氏输入框 = p.Add(new TextInput("姓氏输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 姓氏最大长度, "请输入姓氏（至多" + 姓氏最大长度 + "字）")
+        var card = page.Add(new VStack("面板")
+        {
+            Background = Theme.Panel,
+            Border = Theme.PanelBorder,
+            CornerRadius = Theme.Radius,
+            Width = Theme.WidePanelWidth,
+            XAlign = Placement.Center,
+            Padding = Insets.All(Theme.Padding * 1.5f),
+            Spacing = Theme.FormGap,
+        });
+        s.MainContent = card;
+
+        var form = card.Add(new Grid("表单", 2) { ColumnSpacing = 0, RowSpacing = Theme.FormGap });
+        form.Columns[0] = Theme.FormLabelWidth;
+        void Caption(string text) => Kit.Text(form, text, text, Theme.TextLarge);
+        Caption("姓氏");
+        ui.角色创建_姓氏输入框 = form.Add(new TextInput("姓氏输入框", 姓氏最大长度, "请输入姓氏（至多" + 姓氏最大长度 + "字）")
         {
             FontSize = Theme.TextLarge,
+            Filter = InputFilter.Drawable,
         });
-        y += Theme.InputHeight + 24;
-        Caption("名称", y);
-        ui.角色创建_名称输入框 = p.Add(new TextInput("名称输入框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 名称最大长度, "请输入名称（至多" + 名称最大长度 + "字）")
+        Caption("名称");
+        ui.角色创建_名称输入框 = form.Add(new TextInput("名称输入框", 名称最大长度, "请输入名称（至多" + 名称最大长度 + "字）")
         {
             FontSize = Theme.TextLarge,
+            Filter = InputFilter.Drawable,
         });
-        y += Theme.InputHeight + 24;
-        Caption("家境", y);
-        ui.角色创建_家境选择框 = p.Add(new Dropdown("家境选择框", new Rect(fieldX, y, fieldW, Theme.InputHeight), 家境选项)
-        {
-            FontSize = Theme.TextLarge,
-        });
-        y += Theme.InputHeight + 24;
-        ui.角色创建_自动存档勾选框 = p.Add(new Toggle("自动存档勾选框", new Rect(pad, y, w, 56), "每年结束时自动存档", true));
-        y += 56 + 30;
+        Caption("家境");
+        ui.角色创建_家境选择框 = form.Add(new Dropdown("家境选择框", 家境选项) { FontSize = Theme.TextLarge });
+        ui.角色创建_自动存档勾选框 = card.Add(new Toggle("自动存档勾选框", "每年结束时自动存档", true));
 
-        Kit.Text(p, "天赋", new Rect(pad, y, w, 44), "初始天赋", Theme.TextLarge, TextAlign.Center).Colour = Theme.InkSoft;
-        y += 54;
-        float colW = (w - Theme.Gap) / 2, rowH = 52;
-        Label Attr(string name, int i) => Kit.Text(p, name, new Rect(pad + i % 2 * (colW + Theme.Gap), y + i / 2 * rowH, colW, rowH - 6), "", Theme.TextLarge, TextAlign.Center);
-        ui.角色创建_体质显示 = Attr("体质显示", 0);
-        ui.角色创建_品行显示 = Attr("品行显示", 1);
-        ui.角色创建_相貌显示 = Attr("相貌显示", 2);
-        ui.角色创建_智谋显示 = Attr("智谋显示", 3);
-        ui.角色创建_文学显示 = Attr("文学显示", 4);
-        ui.角色创建_武学显示 = Attr("武学显示", 5);
-        y += 3 * rowH + 16;
-        Kit.Button(p, "刷新属性", new Rect((p.Rect.W - 260) / 2, y, 260, 64), "重新随机", ui.角色创建_刷新属性);
+        var talents = card.Add(Kit.Column("天赋", Theme.Gap));
+        talents.Margin = new Insets(0, Theme.Gap, 0, 0);
+        Kit.Note(talents, "天赋标题", "初始天赋", Theme.TextLarge);
+        var attrs = talents.Add(new Grid("属性", 2) { RowSpacing = Theme.Gap / 2 });
+        Label Attr(string name) => Kit.Text(attrs, name, "", Theme.TextLarge, TextAlign.Center);
+        ui.角色创建_体质显示 = Attr("体质显示");
+        ui.角色创建_品行显示 = Attr("品行显示");
+        ui.角色创建_相貌显示 = Attr("相貌显示");
+        ui.角色创建_智谋显示 = Attr("智谋显示");
+        ui.角色创建_文学显示 = Attr("文学显示");
+        ui.角色创建_武学显示 = Attr("武学显示");
+        var reroll = Kit.CentredButton(talents, "刷新属性", "重新随机", ui.角色创建_刷新属性, ButtonStyle.Normal);
+        reroll.Margin = new Insets(0, Theme.Gap, 0, 0);
 
-        float bw = (w - Theme.Padding) / 2, by = p.Rect.H - Theme.ButtonHeight - 36;
-        Kit.Button(p, "返回", new Rect(pad, by, bw, Theme.ButtonHeight), "返回", ui.控制角色创建界面显示);
-        Kit.Button(p, "完成", new Rect(pad + bw + Theme.Padding, by, bw, Theme.ButtonHeight), "创建家族", ui.角色创建_完成, ButtonStyle.Primary);
+        var row = card.Add(new Grid("按钮", 2) { ColumnSpacing = Theme.Padding, Margin = new Insets(0, Theme.Padding, 0, 0) });
+        Kit.Button(row, "返回", "返回", ui.控制角色创建界面显示).WithKey(Key.Escape);
+        Kit.Button(row, "完成", "创建家族", ui.角色创建_完成, ButtonStyle.Primary).WithKey(Key.Enter);
     }
 
     private static void BuildContinue(Game g)
     {
         var ui = g.GameUIManager;
-        var p = Kit.PanelScreen(g, "继续游戏界面", "继续游戏", 600, 640, ui.控制继续游戏界面显示, out ui.继续游戏界面);
+        var p = Kit.PanelScreen(g, "继续游戏界面", "继续游戏", Theme.PanelWidth, ui.控制继续游戏界面显示, out ui.继续游戏界面);
         ui.继续游戏_存档按钮.Clear();
         ui.继续游戏_存档状态显示.Clear();
+        var slots = p.Add(Kit.Column("存档", Theme.Padding / 2));
+        slots.Margin = new Insets(0, 0, 0, Theme.Padding);
         for (int i = 0; i < 4; i++)
         {
-            var row = new Rect(Theme.Padding * 1.5f, 140 + i * 112, p.Rect.W - 3 * Theme.Padding, 96);
-            var b = Kit.Button(p, "存档" + (i + 1), row, "");
+            var b = Kit.Button(slots, "存档" + (i + 1), "");
+            b.Height = Theme.SlotHeight;
             b.Enabled = false;
+            b.DisabledHint = "暂无存档！";
             ui.继续游戏_存档按钮.Add(b);
-            ui.继续游戏_存档状态显示.Add(b.Add(new Label("状态", new Rect(Theme.Padding, 0, row.W - 2 * Theme.Padding, row.H), "存档" + (i + 1) + "：<color=blue>暂无存档</color>", Theme.TextBody)
+            ui.继续游戏_存档状态显示.Add(b.Add(new Label("状态", "存档" + (i + 1) + "：<color=blue>暂无存档</color>", Theme.TextBody)
             {
                 Align = TextAlign.Center,
                 Wrap = false,
+                Margin = Insets.Symmetric(Theme.Padding, 0),
             }));
         }
     }

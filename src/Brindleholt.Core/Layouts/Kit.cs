@@ -2,36 +2,48 @@ using Brindleholt.Ui;
 
 namespace Brindleholt.Layouts;
 
-/// <summary>Small builders so every screen takes its look from the theme.</summary>
+/// <summary>Small builders so every screen is declared with containers and takes its look from the theme.</summary>
 internal static class Kit
 {
+    /// <summary>A full screen on paper, or a dimming one whose panel is its only content.</summary>
     public static Screen Screen(Game g, string name, bool dims = false) => g.Ui.Register(new Screen(name) { Dims = dims, Background = dims ? null : Theme.Paper });
 
-    /// <summary>A centred dialog-like panel on its own screen, dimming what lies below.</summary>
-    public static Widget Panel(Widget parent, string name, float width, float height, float? y = null) =>
-        parent.Add(new Widget(name, new Rect((Theme.CanvasWidth - width) / 2, y ?? (Theme.CanvasHeight - height) / 2, width, height))
+    /// <summary>A card of paper with a border, centred in its parent.</summary>
+    public static Widget Card(Widget parent, string name, float width) =>
+        parent.Add(new Widget(name)
         {
             Background = Theme.Panel,
             Border = Theme.PanelBorder,
             CornerRadius = Theme.Radius,
+            Width = width,
+            XAlign = Placement.Center,
+            YAlign = Placement.Center,
         });
 
     /// <summary>
-    /// A dimming screen holding one titled panel with a close control; Esc and the control both run
-    /// the screen's own toggle, so its sound plays. Returns the panel.
+    /// A dimming screen holding one titled card with a close control in its corner; Esc and the
+    /// control both run the screen's own toggle, so its sound plays. Returns the card's column.
     /// </summary>
-    public static Widget PanelScreen(Game g, string name, string title, float width, float height, Action toggle, out Screen screen)
+    public static VStack PanelScreen(Game g, string name, string title, float width, Action toggle, out Screen screen)
     {
         screen = Screen(g, name, dims: true);
         screen.CloseAction = toggle;
-        var p = Panel(screen, "面板", width, height);
-        Title(p, title, Theme.Padding, Theme.TextTitle * 0.8f);
-        CloseButton(p, toggle);
-        return p;
+        var card = Card(screen, "面板", width);
+        screen.MainContent = card;
+        var body = card.Add(Column("内容", Theme.Padding, Insets.All(Theme.Padding)));
+        Title(body, title, Theme.TextScreenTitle);
+        CloseButton(card, toggle);
+        return body;
     }
 
-    public static Label Title(Widget parent, string text, float y, float size = Theme.TextTitle) =>
-        parent.Add(new Label("标题", new Rect(Theme.Padding, y, parent.Rect.W - 2 * Theme.Padding, size * 1.5f), text, size)
+    public static VStack Column(string name, float spacing = Theme.Gap, Insets padding = default) =>
+        new(name) { Spacing = spacing, Padding = padding };
+
+    public static HStack Row(Widget parent, string name, float spacing = Theme.Gap) =>
+        parent.Add(new HStack(name) { Spacing = spacing });
+
+    public static Label Title(Widget parent, string text, float size = Theme.TextTitle) =>
+        parent.Add(new Label("标题", text, size)
         {
             Font = FontKind.Title,
             Align = TextAlign.Center,
@@ -39,26 +51,53 @@ internal static class Kit
             Wrap = false,
         });
 
-    public static Label Text(Widget parent, string name, Rect rect, string text = "", float size = Theme.TextBody, TextAlign align = TextAlign.Start) =>
-        parent.Add(new Label(name, rect, text, size) { Align = align });
+    public static Label Text(Widget parent, string name, string text = "", float size = Theme.TextBody, TextAlign align = TextAlign.Start) =>
+        parent.Add(new Label(name, text, size) { Align = align });
 
-    public static Button Button(Widget parent, string name, Rect rect, string text, Action? onClick = null, ButtonStyle style = ButtonStyle.Normal)
+    /// <summary>Quieter text for explanations under a value.</summary>
+    public static Label Note(Widget parent, string name, string text, float size = Theme.TextBody)
     {
-        var b = parent.Add(new Button(name, rect, text, style));
+        var l = Text(parent, name, text, size, TextAlign.Center);
+        l.Colour = Theme.InkSoft;
+        return l;
+    }
+
+    public static Button Button(Widget parent, string name, string text, Action? onClick = null, ButtonStyle style = ButtonStyle.Normal)
+    {
+        var b = parent.Add(new Button(name, text, style));
         if (onClick != null) b.OnClick(onClick);
         return b;
     }
 
-    /// <summary>A close control in the panel's top-right corner.</summary>
-    public static Button CloseButton(Widget panel, Action onClick)
+    /// <summary>Two buttons of one width centred side by side, the main action on the right.</summary>
+    public static (Button Left, Button Right) ButtonPair(Widget parent, string left, Action onLeft, string right, Action onRight)
     {
-        const float s = 56;
-        return Button(panel, "关闭", new Rect(panel.Rect.W - s - Theme.Gap, Theme.Gap, s, s), "×", onClick, ButtonStyle.Close);
+        var row = parent.Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center });
+        var l = Button(row, left, left, onLeft);
+        var r = Button(row, right, right, onRight, ButtonStyle.Primary).WithKey(Key.Enter);
+        l.Width = r.Width = Theme.PanelButtonWidth;
+        return (l, r);
     }
 
-    public static Marker Dot(Widget onto, string name)
+    /// <summary>One button of the panel's button width, centred.</summary>
+    public static Button CentredButton(Widget parent, string name, string text, Action onClick, ButtonStyle style = ButtonStyle.Primary)
     {
-        var s = Theme.RedDotSize;
-        return onto.Add(new Marker(name, new Rect(onto.Rect.W - s - 4, 4, s, s)));
+        var b = Button(parent, name, text, onClick, style);
+        b.Width = Theme.PanelButtonWidth;
+        b.XAlign = Placement.Center;
+        return b;
     }
+
+    /// <summary>A close control in the card's top-right corner; Esc presses it.</summary>
+    public static Button CloseButton(Widget card, Action onClick)
+    {
+        var b = Button(card, "关闭", "×", onClick, ButtonStyle.Close).WithKey(Key.Escape);
+        b.Width = b.Height = Theme.CloseSize;
+        b.XAlign = Placement.End;
+        b.YAlign = Placement.Start;
+        b.Margin = Insets.All(Theme.Gap);
+        return b;
+    }
+
+    public static Marker Dot(Widget onto, string name) => onto.Add(new Marker(name));
 }

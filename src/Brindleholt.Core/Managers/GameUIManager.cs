@@ -48,6 +48,9 @@ public sealed partial class GameUIManager : GamePart
     /// <summary>The main screen's feature buttons by caption, for systems to enable as they arrive.</summary>
     public Dictionary<string, Button> 游戏主界面_功能按钮 = new();
 
+    /// <summary>The hint marker of every entry; a marker is only lit while its entry is enabled.</summary>
+    public Dictionary<string, Marker> 游戏主界面_功能红点 = new();
+
     /// <summary>Called once the screens exist: the two version labels.</summary>
     internal void 初始化界面()
     {
@@ -122,7 +125,9 @@ public sealed partial class GameUIManager : GamePart
         return true;
     }
 
-    public void 退出游戏() => Game.TiShiManager.打开提示("您确定要退出游戏吗？", 退出游戏逻辑);
+    public const string 退出提示 = "您确定要退出游戏吗？";
+
+    public void 退出游戏() => Game.TiShiManager.打开提示(退出提示, 退出游戏逻辑);
 
     public void 退出游戏逻辑() => Game.Host.Quit();
 
@@ -143,5 +148,13 @@ public sealed partial class GameUIManager : GamePart
             case 3: 游戏主界面_宗族升级红点显示.SetShown(rep >= 1000); break;
             case >= 4: 游戏主界面_宗族升级红点显示.Hide(); break;
         }
+        熄灭未开放红点();
+    }
+
+    /// <summary>An entry whose system is not open yet never carries a lit marker: it would point at nothing.</summary>
+    private void 熄灭未开放红点()
+    {
+        foreach (var (name, dot) in 游戏主界面_功能红点)
+            if (!游戏主界面_功能按钮[name].Enabled) dot.Hide();
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class PlayerManager
     private bool 读取兑换数额(out long S, out long C)
     {
         C = 0;
-        if (!long.TryParse(获取铜钱界面_白银数额输入框.Text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out S) || S <= 0)
+        if (!long.TryParse(半角数字(获取铜钱界面_白银数额输入框.Text.Trim()), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out S) || S <= 0)
             return false;
         try
         {
@@ -135,6 +135,15 @@ public sealed partial class PlayerManager
             return false;
         }
         return true;
+    }
+
+    /// <summary>Full-width digits, as a Chinese input method types them, read as the ASCII ones.</summary>
+    private static string 半角数字(string s)
+    {
+        var chars = s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (chars[i] is >= '０' and <= '９') chars[i] = (char)('0' + (chars[i] - '０'));
+        return new string(chars);
     }
 
     public void 获取铜钱界面_兑换铜钱()

@@ -8,6 +8,7 @@ public static class LayoutAudit
 {
     public static List<string> Check(UiRoot ui, ITextMeasurer measurer)
     {
+        ui.EnsureLayout();
         var found = new List<string>();
         foreach (var layer in ui.ShownScreens.Cast<Widget>().Append(ui.SystemCanvas))
             Visit(layer, measurer, found, path: layer.Name);
@@ -30,8 +31,12 @@ public static class LayoutAudit
                     CheckText(p, l.Text, l.Rect.W, l.AutoHeight ? float.MaxValue : l.Rect.H, l.Font, l.FontSize, l.Wrap, m, found);
                     break;
                 case Button b when b.Text.Length > 0:
-                    CheckText(p, b.Text, b.Rect.W - Theme.Gap, b.Rect.H, FontKind.Body, b.FontSize, false, m, found);
+                {
+                    // A key caption in the corner takes room on both sides of a centred caption.
+                    float hint = b.ShortcutCaption is { } key ? 2 * (m.Measure(key, FontKind.Body, Theme.TextKeyHint) + Theme.Gap / 2) : 0;
+                    CheckText(p, b.Text, b.Rect.W - Theme.Gap - hint, b.Rect.H, b.Style == ButtonStyle.Primary ? FontKind.Bold : FontKind.Body, b.FontSize, false, m, found);
                     break;
+                }
                 case Toggle t:
                     CheckText(p, t.Text, t.Rect.W - t.Rect.H - Theme.Gap, t.Rect.H, FontKind.Body, Theme.TextBody, false, m, found);
                     break;

@@ -2,57 +2,76 @@ using Brindleholt.Items;
 
 namespace Brindleholt.Ui;
 
-/// <summary>A short notice that removes itself after its lifetime.</summary>
+/// <summary>A short notice that removes itself after its lifetime. The shell places it clear of what the player is working on.</summary>
 public class Popup : Widget
 {
-    public Popup(string name) : base(name, new Rect((Theme.CanvasWidth - Theme.PopupWidth) / 2, 560, Theme.PopupWidth, Theme.PopupHeight))
+    public Popup(string name) : base(name, new Rect(0, 0, Theme.PopupWidth, Theme.PopupMinHeight))
     {
         Background = Theme.PopupFace;
         CornerRadius = Theme.Radius;
-        TextLabel = Add(new Label("文本", new Rect(Theme.Gap, 0, Theme.PopupWidth - 2 * Theme.Gap, Theme.PopupHeight), "", Theme.TextBody)
+        Padding = Insets.Symmetric(Theme.Padding, Theme.Gap);
+        TextLabel = Add(new Label("文本", "", Theme.TextBody)
         {
             Colour = Theme.PopupText,
             Align = TextAlign.Center,
+            YAlign = Placement.Center,
         });
     }
 
     public Label TextLabel { get; }
     public string Text => TextLabel.Text;
     public double BornAt { get; set; }
+
+    protected override HitRule DefaultHit => HitRule.Ignore;
 }
 
-/// <summary>A system message box: a title, a scrolling body and a close control.</summary>
-public class MessageBox : Widget
+/// <summary>The panel of a prompt: a title, a scrolling body and a row of buttons, sized to what it says.</summary>
+public abstract class PromptPanel : VStack
 {
-    public const float Width = 620, Height = 760;
-
-    public MessageBox(string name) : base(name, new Rect((Theme.CanvasWidth - Width) / 2, (Theme.CanvasHeight - Height) / 2, Width, Height))
+    private protected PromptPanel(string name, float width, float titleSize, float bodySize, TextAlign bodyAlign) : base(name)
     {
         Background = Theme.Panel;
         Border = Theme.PanelBorder;
         CornerRadius = Theme.Radius;
-        TitleLabel = Add(new Label("标题", new Rect(Theme.Padding, Theme.Padding, Width - 2 * Theme.Padding, 64), "", Theme.TextTitle * 0.8f)
+        Width = width;
+        XAlign = Placement.Center;
+        YAlign = Placement.Center;
+        Padding = Insets.All(Theme.Padding);
+        Spacing = Theme.Gap;
+        TitleLabel = Add(new Label("标题", "", titleSize)
         {
             Font = FontKind.Title,
             Align = TextAlign.Center,
             Colour = Theme.Vermilion,
+            Wrap = false,
         });
-        float bodyTop = Theme.Padding + 64 + Theme.Gap;
-        float bodyH = Height - bodyTop - Theme.ButtonHeight - 2 * Theme.Padding;
-        Body = Add(new ScrollView("内容", new Rect(Theme.Padding, bodyTop, Width - 2 * Theme.Padding, bodyH)));
-        BodyLabel = Body.Content.Add(new Label("内容文本", new Rect(0, 0, Body.Rect.W - Theme.ScrollbarWidth - Theme.Gap, bodyH), "", Theme.TextBody)
+        Body = Add(new ScrollView("内容") { MaxHeight = Theme.PromptBodyMaxHeight, MinHeight = Theme.PromptBodyMinHeight });
+        BodyLabel = Body.Content.Add(new Label("内容文本", "", bodySize)
         {
-            AutoHeight = true,
+            Align = bodyAlign,
             VAlign = TextAlign.Start,
         });
-        CloseButton = Add(new Button("关闭", new Rect((Width - 240) / 2, Height - Theme.Padding - Theme.ButtonHeight, 240, Theme.ButtonHeight), "关闭", ButtonStyle.Primary));
-        Closer = new XTTSKDST(this);
-        CloseButton.OnClick(Closer.关闭提示);
+        Buttons = Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center, Margin = new Insets(0, Theme.Gap, 0, 0) });
     }
 
     public Label TitleLabel { get; }
     public ScrollView Body { get; }
     public Label BodyLabel { get; }
+    public HStack Buttons { get; }
+
+    protected override HitRule DefaultHit => HitRule.Stop;
+}
+
+/// <summary>A system message box: a title, a scrolling body and a close control.</summary>
+public class MessageBox : PromptPanel
+{
+    public MessageBox(string name) : base(name, Theme.MessageBoxWidth, Theme.TextPromptTitle, Theme.TextBody, TextAlign.Start)
+    {
+        CloseButton = Buttons.Add(new Button("关闭", "关闭", ButtonStyle.Primary) { Width = Theme.PromptButtonWidth }.WithKey(Key.Escape, Key.Enter));
+        Closer = new XTTSKDST(this);
+        CloseButton.OnClick(Closer.关闭提示);
+    }
+
     public Button CloseButton { get; }
     public XTTSKDST Closer { get; }
 
@@ -63,42 +82,17 @@ public class MessageBox : Widget
 }
 
 /// <summary>A confirmation dialog: a scrolling question, a cancelling and a confirming button.</summary>
-public class Dialog : Widget
+public class Dialog : PromptPanel
 {
-    public const float Width = 600, Height = 360;
-
-    public Dialog(string name) : base(name, new Rect((Theme.CanvasWidth - Width) / 2, (Theme.CanvasHeight - Height) / 2, Width, Height))
+    public Dialog(string name) : base(name, Theme.DialogWidth, Theme.TextDialogTitle, Theme.TextLarge, TextAlign.Center)
     {
-        Background = Theme.Panel;
-        Border = Theme.PanelBorder;
-        CornerRadius = Theme.Radius;
-        var panel = Add(new Widget("面板", new Rect(0, 0, Width, Height)));
-        TitleLabel = panel.Add(new Label("标题", new Rect(Theme.Padding, Theme.Padding, Width - 2 * Theme.Padding, 56), "提示", Theme.TextTitle * 0.7f)
-        {
-            Font = FontKind.Title,
-            Align = TextAlign.Center,
-            Colour = Theme.Vermilion,
-        });
-        float bodyTop = Theme.Padding + 56 + Theme.Gap;
-        float bodyH = Height - bodyTop - Theme.ButtonHeight - 2 * Theme.Padding;
-        Body = panel.Add(new ScrollView("内容", new Rect(Theme.Padding, bodyTop, Width - 2 * Theme.Padding, bodyH)));
-        BodyLabel = Body.Content.Add(new Label("内容文本", new Rect(0, 0, Body.Rect.W - Theme.ScrollbarWidth - Theme.Gap, bodyH), "", Theme.TextLarge)
-        {
-            AutoHeight = true,
-            Align = TextAlign.Center,
-            VAlign = TextAlign.Start,
-        });
-        float bw = (Width - 2 * Theme.Padding - Theme.Padding) / 2;
-        float by = Height - Theme.Padding - Theme.ButtonHeight;
-        CancelButton = panel.Add(new Button("取消", new Rect(Theme.Padding, by, bw, Theme.ButtonHeight), "取消"));
-        ConfirmButton = panel.Add(new Button("确定", new Rect(Width - Theme.Padding - bw, by, bw, Theme.ButtonHeight), "确定", ButtonStyle.Primary));
+        TitleLabel.Text = "提示";
+        CancelButton = Buttons.Add(new Button("取消", "取消") { Width = Length.Fill }.WithKey(Key.Escape));
+        ConfirmButton = Buttons.Add(new Button("确定", "确定", ButtonStyle.Primary) { Width = Length.Fill }.WithKey(Key.Enter));
         Closer = new TiShiDst(this);
         Closer.Bind();
     }
 
-    public Label TitleLabel { get; }
-    public ScrollView Body { get; }
-    public Label BodyLabel { get; }
     public Button CancelButton { get; }
     public Button ConfirmButton { get; }
     public TiShiDst Closer { get; }

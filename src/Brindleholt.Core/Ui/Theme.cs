@@ -29,8 +29,9 @@ public static class Theme
     public static readonly Colour Disabled = Colour.FromHex(0xCFC3AC);
     public static readonly Colour InputFace = Colour.FromHex(0xFFFBF1);
     public static readonly Colour Focus = Colour.FromHex(0xB8322A);
+    public static readonly Colour Selection = new(31, 78, 140, 70);
     public static readonly Colour Scrim = new(20, 14, 8, 150);
-    public static readonly Colour PopupFace = new(43, 33, 24, 230);
+    public static readonly Colour PopupFace = Colour.FromHex(0x2B2118);
     public static readonly Colour PopupText = Colour.FromHex(0xFBF5E6);
     public static readonly Colour RedDot = Colour.FromHex(0xD92B1F);
     public static readonly Colour ScrollTrack = new(156, 122, 78, 60);
@@ -45,6 +46,12 @@ public static class Theme
     public const float TextBody = 26;
     public const float TextLarge = 30;
     public const float TextTitle = 52;
+    public const float TextScreenTitle = 42;
+    public const float TextPromptTitle = 42;
+    public const float TextDialogTitle = 36;
+    public const float TextLog = 24;
+    public const float TextCaption = 20;
+    public const float TextKeyHint = 17;
     public const float TextHero = 110;
     public const float LineSpacing = 1.35f;
 
@@ -59,9 +66,56 @@ public static class Theme
     public const float ScrollbarWidth = 10;
     public const float RedDotSize = 18;
     public const float BannerHeight = 130;
+    public const float BannerCloseSize = 48;
+    public const float AdCloseWidth = 160;
+    public const float AdCloseHeight = 56;
     public const float PopupWidth = 560;
     public const float PopupHeight = 84;
     public const float RowHeight = 64;
+    public const float RowGap = 6;
+
+    // Controls.
+    public const float ButtonPadX = 16;
+    public const float CloseSize = 56;
+    public const float ToggleHeight = 56;
+    public const float SliderHeight = 48;
+    public const float SliderKnob = 36;
+    public const float SliderMinWidth = 200;
+    public const float SliderKeyStep = 0.05f;
+    public const float ScrollThumbMin = 28;
+    public const float RedDotInset = 4;
+
+    // Prompts and notices.
+    public const float DialogWidth = 600;
+    public const float MessageBoxWidth = 620;
+    public const float PromptButtonWidth = 240;
+    public const float PromptBodyMinHeight = 60;
+    public const float PromptBodyMaxHeight = 560;
+    public const float PopupMinWidth = 320;
+    public const float PopupMinHeight = 72;
+
+    // Panels of the dimming screens.
+    public const float PanelWidth = 600;
+    public const float PanelButtonWidth = 240;
+    public const float WidePanelWidth = 640;
+    public const float FormLabelWidth = 110;
+    public const float FormGap = 24;
+    public const float SlotHeight = 96;
+
+    // The start screen.
+    public const float StartTopWeight = 1.2f;
+    public const float StartButtonWidth = 380;
+    public const float StartButtonSpacing = 28;
+
+    // The main screen.
+    public const float HeaderButtonHeight = 56;
+    public const float NavButtonHeight = 62;
+    public const float NavSpacing = 8;
+    public const int NavColumns = 6;
+    public const float TurnButtonHeight = 84;
+    public const float TextNav = 24;
+    public const float HeaderNameWeight = 1.25f;
+    public const float HeaderWideWeight = 1.3f;
 
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch

@@ -4,18 +4,24 @@ namespace Brindleholt.Ui;
 
 /// <summary>
 /// The widget tree of one game: screens in z-order (the most recently shown on top) and, above
-/// them all, the system canvas with prompts (newest on top, modal) and pop-ups.
+/// them all, the system canvas with prompts (newest on top, modal) and pop-ups. It runs the
+/// layout pass whenever something changed since the last one.
 /// </summary>
 public sealed class UiRoot
 {
     private readonly List<Screen> screens = new();
     private readonly List<(long Due, Widget Widget)> pendingDestroys = new();
     private readonly GameClock clock;
+    private ITextMeasurer measurer = new ApproximateMeasurer();
+    private LayoutContext context;
+    private bool inLayout;
 
     public UiRoot(GameClock clock)
     {
         this.clock = clock;
-        SystemCanvas = new Widget("系统画布", new Rect(0, 0, Theme.CanvasWidth, Theme.CanvasHeight)) { Root = this };
+        context = new LayoutContext(measurer);
+        SystemCanvas = new Widget("系统画布", new Rect(0, 0, Theme.CanvasWidth, Theme.CanvasHeight)) { IsLayer = true };
+        SystemCanvas.AttachTo(this);
     }
 
     public Widget SystemCanvas { get; }
@@ -25,7 +31,15 @@ public sealed class UiRoot
 
     public IEnumerable<Screen> ShownScreens => screens.Where(s => s.IsShown);
 
-    public Screen? TopScreen => screens.LastOrDefault(s => s.IsShown);
+    public Screen? TopScreen
+    {
+        get
+        {
+            for (int i = screens.Count - 1; i >= 0; i--)
+                if (screens[i].IsShown) return screens[i];
+            return null;
+        }
+    }
 
     /// <summary>Texts of the live pop-ups, oldest first.</summary>
     public IReadOnlyList<string> Popups => PopupWidgets.Select(p => p.Text).ToList();
@@ -39,14 +53,36 @@ public sealed class UiRoot
     public IReadOnlyList<MessageBox> MessageBoxes => SystemCanvas.Children.OfType<MessageBox>().Where(p => !p.IsDestroyed).ToList();
 
     /// <summary>Dialogs and message boxes in creation order; the last is on top.</summary>
-    public IReadOnlyList<Widget> Prompts => SystemCanvas.Children.Where(c => c is Dialog or MessageBox && !c.IsDestroyed).ToList();
+    public IReadOnlyList<Widget> Prompts => SystemCanvas.Children.Where(c => c is PromptPanel && !c.IsDestroyed).ToList();
 
-    public Widget? TopPrompt => SystemCanvas.Children.LastOrDefault(c => c is Dialog or MessageBox && !c.IsDestroyed);
+    public Widget? TopPrompt
+    {
+        get
+        {
+            var kids = SystemCanvas.Children;
+            for (int i = kids.Count - 1; i >= 0; i--)
+                if (kids[i] is PromptPanel && !kids[i].IsDestroyed) return kids[i];
+            return null;
+        }
+    }
+
+    /// <summary>Where keys and focus go: the top prompt, else the top screen.</summary>
+    public Widget? TopLayer => TopPrompt ?? TopScreen;
+
+    /// <summary>Shows a short notice; the shell sets it, so the toolkit can explain a refusal.</summary>
+    public Action<string>? Notice { get; set; }
+
+    /// <summary>Counts every control the player (or a test) pressed, so what depends on actions can tell when one ran.</summary>
+    public long Actions { get; private set; }
+
+    internal void NoteAction() => Actions++;
 
     public T Register<T>(T screen) where T : Screen
     {
-        screen.Root = this;
+        screen.IsLayer = true;
+        screen.AttachTo(this);
         screens.Add(screen);
+        InvalidateLayout();
         return screen;
     }
 
@@ -66,19 +102,39 @@ public sealed class UiRoot
         return false;
     }
 
+    /// <summary>Whether nothing lies over this widget's screen or prompt: it is in the layer that takes keys.</summary>
+    public bool IsOnTop(Widget widget)
+    {
+        var top = TopLayer;
+        if (top == null) return false;
+        for (Widget? w = widget; w != null; w = w.Parent)
+            if (w == top) return true;
+        return false;
+    }
+
     /// <summary>Removes a widget at once, or after a delay of game time.</summary>
     public void Destroy(Widget widget, double delaySeconds = 0)
     {
         if (delaySeconds <= 0)
         {
+            ForgetFocus(widget);
             widget.MarkDestroyed();
             widget.Detach();
+            InvalidateLayout();
             return;
         }
         pendingDestroys.Add((clock.Ticks + GameClock.ToTicks(delaySeconds), widget));
     }
 
-    /// <summary>Per-frame upkeep: delayed destroys and the stacking of live pop-ups.</summary>
+    private static void ForgetFocus(Widget gone)
+    {
+        var scope = gone.FocusScope;
+        if (scope?.ScopeFocus is { } f)
+            for (Widget? w = f; w != null; w = w.Parent)
+                if (w == gone) { scope.ScopeFocus = null; break; }
+    }
+
+    /// <summary>Per-frame upkeep: delayed destroys, then the layout if anything changed.</summary>
     public void Update()
     {
         for (int i = pendingDestroys.Count - 1; i >= 0; i--)
@@ -88,42 +144,141 @@ public sealed class UiRoot
             pendingDestroys.RemoveAt(i);
             Destroy(w);
         }
-        var pops = PopupWidgets;
-        for (int i = 0; i < pops.Count; i++)
+        EnsureLayout();
+    }
+
+    // ---- Layout -------------------------------------------------------------------------------
+
+    /// <summary>Measures text for the layout; the desktop sets the real fonts' measurer.</summary>
+    public ITextMeasurer Measurer
+    {
+        get => measurer;
+        set
         {
-            // Newest at the centre; older ones step upwards so several stay readable.
-            int fromNewest = pops.Count - 1 - i;
-            var r = pops[i].Rect;
-            pops[i].Rect = r with { Y = 600 - fromNewest * (Theme.PopupHeight + Theme.Gap) };
+            if (ReferenceEquals(measurer, value)) return;
+            measurer = value;
+            context = new LayoutContext(value);
+            InvalidateLayout();
         }
     }
 
-    /// <summary>Esc: cancels the top prompt, else closes the top screen that can be closed.</summary>
+    public bool NeedsLayout { get; private set; } = true;
+
+    /// <summary>How many layout passes have run; a steady frame runs none.</summary>
+    public int LayoutPasses { get; private set; }
+
+    public void InvalidateLayout()
+    {
+        if (!inLayout) NeedsLayout = true;
+    }
+
+    /// <summary>Places every screen (shown or not, so hidden ones answer for their rectangles too) and the system canvas.</summary>
+    public void EnsureLayout()
+    {
+        if (!NeedsLayout || inLayout) return;
+        inLayout = true;
+        try
+        {
+            NeedsLayout = false;
+            LayoutPasses++;
+            foreach (var s in screens)
+            {
+                if (s.IsDestroyed) continue;
+                var r = s.Placed;
+                s.Measure(context, r.W, r.H);
+                s.Arrange(context, r);
+            }
+            SystemCanvas.Measure(context, Theme.CanvasWidth, Theme.CanvasHeight);
+            SystemCanvas.ArrangeInPlace(context);
+            PlacePopups();
+        }
+        finally
+        {
+            inLayout = false;
+        }
+    }
+
+    /// <summary>
+    /// Notices go where they hide nothing the player is working on: beside the top prompt or
+    /// the top screen's panel (whichever side has more room), never over the focused control;
+    /// the newest sits nearest, older ones step away from it.
+    /// </summary>
+    private void PlacePopups()
+    {
+        var pops = new List<Popup>();
+        foreach (var c in SystemCanvas.Children)
+            if (c is Popup p && !p.IsDestroyed) pops.Add(p);
+        if (pops.Count == 0) return;
+
+        var avoid = AvoidBand();
+        float top = Theme.Padding, bottom = Theme.CanvasHeight - Theme.Padding;
+        float above = avoid.Y - top, below = bottom - avoid.Bottom;
+        bool goUp = above >= below;
+        float edge = goUp ? avoid.Y - Theme.Gap : avoid.Bottom + Theme.Gap;
+
+        for (int i = pops.Count - 1; i >= 0; i--)
+        {
+            var p = pops[i];
+            p.Measure(context, Theme.PopupWidth, float.PositiveInfinity);
+            float w = MathF.Max(Theme.PopupMinWidth, MathF.Min(Theme.PopupWidth, p.Desired.W));
+            p.Measure(context, w, float.PositiveInfinity);
+            float h = MathF.Max(Theme.PopupMinHeight, p.Desired.H);
+            float y = goUp ? edge - h : edge;
+            edge = goUp ? y - Theme.Gap : y + h + Theme.Gap;
+            p.SetPlaced(new Rect((Theme.CanvasWidth - w) / 2, y, w, h));
+            p.ArrangeInPlace(context);
+        }
+    }
+
+    /// <summary>The band of the canvas notices must keep clear of.</summary>
+    private Rect AvoidBand()
+    {
+        Rect? band = null;
+        void Cover(Rect r) => band = band is { } b
+            ? new Rect(0, MathF.Min(b.Y, r.Y), Theme.CanvasWidth, MathF.Max(b.Bottom, r.Bottom) - MathF.Min(b.Y, r.Y))
+            : new Rect(0, r.Y, Theme.CanvasWidth, r.H);
+
+        if (TopPrompt is { } prompt) Cover(prompt.AbsoluteRect);
+        else if (TopScreen is { } screen)
+        {
+            if (screen.MainContent is { IsShown: true } main) Cover(main.AbsoluteRect);
+            if (screen.Focused is { } f && f.IsVisible) Cover(f.AbsoluteRect);
+        }
+        // A full screen with nothing to keep clear: notices sit a little below the middle.
+        return band ?? new Rect(0, Theme.CanvasHeight * 0.45f, Theme.CanvasWidth, 0);
+    }
+
+    // ---- Keys ---------------------------------------------------------------------------------
+
+    /// <summary>The shown, enabled button of the top layer that declares this key, if any.</summary>
+    public Button? ShortcutFor(Key key, out Button? disabled)
+    {
+        disabled = null;
+        var layer = TopLayer;
+        if (layer == null) return null;
+        foreach (var w in layer.Descendants())
+        {
+            if (w is not Button b || !b.Shortcuts.Contains(key) || b.IsDestroyed || !b.IsVisible) continue;
+            if (b.IsReachable) return b;
+            disabled ??= b;
+        }
+        return null;
+    }
+
+    /// <summary>Esc: the top layer's Esc control, else the top screen's own close action.</summary>
     public bool Escape()
     {
-        switch (TopPrompt)
+        if (ShortcutFor(Key.Escape, out _) is { } b) return b.Click();
+        if (TopPrompt != null) return false;
+        if (TopScreen is { CloseAction: { } close })
         {
-            case Dialog d: return d.Cancel();
-            case MessageBox m: return m.Close();
-        }
-        foreach (var s in screens.AsEnumerable().Reverse())
-        {
-            if (!s.IsShown) continue;
-            if (s.CloseAction == null) return false;
-            s.CloseAction();
+            close();
+            NoteAction();
             return true;
         }
         return false;
     }
 
-    /// <summary>Enter: confirms the top dialog or closes the top message box.</summary>
-    public bool Enter()
-    {
-        switch (TopPrompt)
-        {
-            case Dialog d: return d.Confirm();
-            case MessageBox m: return m.Close();
-        }
-        return false;
-    }
+    /// <summary>Enter: the top layer's Enter control (a dialog's confirm, a message box's close).</summary>
+    public bool Enter() => ShortcutFor(Key.Enter, out _) is { } b && b.Click();
 }

@@ -1,24 +1,89 @@
-using System.Globalization;
-using System.Text;
-
 namespace Brindleholt.Ui;
 
-/// <summary>A node of the retained widget tree. Positions are relative to the parent.</summary>
+/// <summary>How a widget takes part in hit-testing.</summary>
+public enum HitRule
+{
+    /// <summary>Catches the pointer where no child of its own does; nothing beneath gets it.</summary>
+    Stop,
+
+    /// <summary>Transparent itself; its children are still tested.</summary>
+    Pass,
+
+    /// <summary>Neither it nor anything inside it is ever hit.</summary>
+    Ignore,
+}
+
+/// <summary>
+/// A node of the retained widget tree. Positions are relative to the parent. A widget built with
+/// a rectangle keeps it (it is absolute); one built without is placed by its parent's layout:
+/// a plain widget lays its children over each other, aligned inside its padding; stacks and
+/// grids flow them.
+/// </summary>
 public class Widget
 {
     private readonly List<Widget> children = new();
+    private Rect rect;
+    private UiRoot? root;
+    private bool isShown = true;
+    private Length width = Length.Auto, height = Length.Auto;
+    private Placement xAlign = Placement.Stretch, yAlign = Placement.Stretch;
+    private Insets margin, padding;
+    private float minWidth, minHeight, maxWidth = float.PositiveInfinity, maxHeight = float.PositiveInfinity;
+    private GridCell? cell;
+    private HitRule? hit;
 
+    /// <summary>A widget placed by its parent's layout.</summary>
+    public Widget(string name)
+    {
+        Name = name;
+    }
+
+    /// <summary>A widget at a fixed place inside its parent.</summary>
     public Widget(string name, Rect rect)
     {
         Name = name;
-        Rect = rect;
+        this.rect = rect;
+        Absolute = true;
     }
 
     public string Name { get; set; }
-    public Rect Rect { get; set; }
+
+    /// <summary>Where the widget sits in its parent, once the layout pass has placed it.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            if (root is { NeedsLayout: true } r) r.EnsureLayout();
+            return rect;
+        }
+        set
+        {
+            if (rect == value) return;
+            rect = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The rectangle as it stands, without bringing the layout up to date first.</summary>
+    internal Rect Placed => rect;
+
+    /// <summary>Kept where its rectangle says, not placed by the parent's layout.</summary>
+    public bool Absolute { get; set; }
+
     public Widget? Parent { get; private set; }
     public IReadOnlyList<Widget> Children => children;
-    public bool IsShown { get; private set; } = true;
+
+    public bool IsShown
+    {
+        get => isShown;
+        private set
+        {
+            if (isShown == value) return;
+            isShown = value;
+            Invalidate();
+        }
+    }
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Fill drawn behind the children; null draws nothing.</summary>
@@ -26,17 +91,48 @@ public class Widget
     public Colour? Border { get; set; }
     public float CornerRadius { get; set; }
 
-    /// <summary>Set on layers only; children find it through their parents.</summary>
-    internal UiRoot? Root { get; set; }
+    // Layout: how big, where in the slot, and the room around and inside.
+    public Length Width { get => width; set { if (width != value) { width = value; Invalidate(); } } }
+    public Length Height { get => height; set { if (height != value) { height = value; Invalidate(); } } }
+    public Placement XAlign { get => xAlign; set { if (xAlign != value) { xAlign = value; Invalidate(); } } }
+    public Placement YAlign { get => yAlign; set { if (yAlign != value) { yAlign = value; Invalidate(); } } }
+    public Insets Margin { get => margin; set { if (margin != value) { margin = value; Invalidate(); } } }
+    public Insets Padding { get => padding; set { if (padding != value) { padding = value; Invalidate(); } } }
+    public float MinWidth { get => minWidth; set { if (minWidth != value) { minWidth = value; Invalidate(); } } }
+    public float MinHeight { get => minHeight; set { if (minHeight != value) { minHeight = value; Invalidate(); } } }
+    public float MaxWidth { get => maxWidth; set { if (maxWidth != value) { maxWidth = value; Invalidate(); } } }
+    public float MaxHeight { get => maxHeight; set { if (maxHeight != value) { maxHeight = value; Invalidate(); } } }
 
-    public UiRoot? Ui
+    /// <summary>The cell of a grid parent; null takes the next free cell.</summary>
+    public GridCell? Cell { get => cell; set { if (cell != value) { cell = value; Invalidate(); } } }
+
+    /// <summary>How the pointer treats this widget; each kind of widget has its own default.</summary>
+    public HitRule Hit
     {
-        get
-        {
-            for (Widget? w = this; w != null; w = w.Parent)
-                if (w.Root != null) return w.Root;
-            return null;
-        }
+        get => hit ?? DefaultHit;
+        set => hit = value;
+    }
+
+    /// <summary>Controls catch the pointer; a plain widget only when it paints a face of its own.</summary>
+    protected virtual HitRule DefaultHit => Background != null ? HitRule.Stop : HitRule.Pass;
+
+    /// <summary>Size wanted by the last measure, margin included.</summary>
+    internal Size Desired { get; private set; }
+
+    /// <summary>The width the last measure was given, to tell when text must be measured again.</summary>
+    internal float MeasuredFor { get; private set; } = float.NaN;
+
+    /// <summary>True on screens and the system canvas, whose parent is the tree's root itself.</summary>
+    internal bool IsLayer { get; set; }
+
+    public UiRoot? Ui => root;
+
+    internal void AttachTo(UiRoot? ui)
+    {
+        if (root == ui) return;
+        root = ui;
+        foreach (var c in children) c.AttachTo(ui);
+        ui?.InvalidateLayout();
     }
 
     /// <summary>Shown itself and every ancestor shown, and attached to the tree.</summary>
@@ -46,8 +142,8 @@ public class Widget
         {
             for (Widget? w = this; w != null; w = w.Parent)
             {
-                if (!w.IsShown || w.IsDestroyed) return false;
-                if (w.Root != null) return true;
+                if (!w.isShown || w.IsDestroyed) return false;
+                if (w.IsLayer) return w.root != null;
             }
             return false;
         }
@@ -66,13 +162,18 @@ public class Widget
         child.Parent?.children.Remove(child);
         child.Parent = this;
         children.Add(child);
+        child.AttachTo(root);
+        Invalidate();
         return child;
     }
 
     internal void Detach()
     {
-        Parent?.children.Remove(this);
+        var p = Parent;
+        p?.children.Remove(this);
         Parent = null;
+        AttachTo(null);
+        p?.Invalidate();
     }
 
     internal void MarkDestroyed()
@@ -81,16 +182,36 @@ public class Widget
         foreach (var c in children) c.MarkDestroyed();
     }
 
-    /// <summary>The layer (screen or prompt) this widget belongs to.</summary>
+    /// <summary>Asks for a layout pass before the next frame, hit-test or read of a rectangle.</summary>
+    protected void Invalidate() => root?.InvalidateLayout();
+
+    /// <summary>The layer (screen or the system canvas) this widget belongs to.</summary>
     public Widget? Layer
     {
         get
         {
             for (Widget? w = this; w != null; w = w.Parent)
-                if (w.Root != null) return w;
+                if (w.IsLayer) return w;
             return null;
         }
     }
+
+    /// <summary>The screen or prompt whose focus this widget takes part in.</summary>
+    public Widget? FocusScope
+    {
+        get
+        {
+            for (Widget? w = this; w != null; w = w.Parent)
+                if (w is Screen or Dialog or MessageBox) return w;
+            return null;
+        }
+    }
+
+    /// <summary>The focused control of this scope (screens and prompts only).</summary>
+    internal Widget? ScopeFocus { get; set; }
+
+    /// <summary>Whether this control has the keyboard focus of its screen or prompt.</summary>
+    public bool IsFocused => FocusScope is { } s && s.ScopeFocus == this;
 
     /// <summary>First descendant with this name, depth first.</summary>
     public Widget? Find(string name)
@@ -118,359 +239,117 @@ public class Widget
     {
         get
         {
-            float x = Rect.X, y = Rect.Y;
+            var own = Rect;
+            float x = own.X, y = own.Y;
             Widget child = this;
             for (var p = Parent; p != null; child = p, p = p.Parent)
             {
-                x += p.Rect.X;
-                y += p.Rect.Y;
+                x += p.rect.X;
+                y += p.rect.Y;
                 // Only the content subtree moves with the scroll, not the view's own scrollbar.
                 if (p is ScrollView sv && sv.Content == child) y -= sv.Offset;
             }
-            return new Rect(x, y, Rect.W, Rect.H);
+            return new Rect(x, y, own.W, own.H);
         }
     }
+
+    // ---- The layout pass ----------------------------------------------------------------------
+
+    /// <summary>Works out the size this widget wants inside the room offered, margin included.</summary>
+    internal void Measure(LayoutContext c, float availW, float availH)
+    {
+        // A hidden screen is still laid out, so its controls have their places before it opens.
+        if (!isShown && !IsLayer || IsDestroyed)
+        {
+            Desired = Size.Zero;
+            return;
+        }
+        float aw = width.IsFixed ? width.Value : MathF.Min(maxWidth, availW - margin.Horizontal);
+        float ah = height.IsFixed ? height.Value : MathF.Min(maxHeight, availH - margin.Vertical);
+        MeasuredFor = aw;
+        var content = MeasureContent(c, MathF.Max(0, aw - padding.Horizontal), MathF.Max(0, ah - padding.Vertical));
+        float w = width.IsFixed ? width.Value : Math.Clamp(content.W + padding.Horizontal, minWidth, MathF.Max(minWidth, maxWidth));
+        float h = height.IsFixed ? height.Value : Math.Clamp(content.H + padding.Vertical, minHeight, MathF.Max(minHeight, maxHeight));
+        Desired = new Size(w + margin.Horizontal, h + margin.Vertical);
+    }
+
+    /// <summary>Places this widget in the slot its parent gives (margin included), then its children.</summary>
+    internal void Arrange(LayoutContext c, Rect slot)
+    {
+        if (!isShown && !IsLayer || IsDestroyed) return;
+        var r = new Rect(slot.X + margin.Left, slot.Y + margin.Top, MathF.Max(0, slot.W - margin.Horizontal), MathF.Max(0, slot.H - margin.Vertical));
+        if (rect != r) rect = r;
+        ArrangeContent(c, Inner(r));
+    }
+
+    /// <summary>An absolute widget keeps its rectangle; only what is inside it is laid out.</summary>
+    internal void ArrangeInPlace(LayoutContext c)
+    {
+        if (!isShown || IsDestroyed) return;
+        Measure(c, rect.W + margin.Horizontal, rect.H + margin.Vertical);
+        AdjustAbsolute(c);
+        ArrangeContent(c, Inner(rect));
+    }
+
+    /// <summary>Lets an absolute widget correct its own rectangle before its children are placed.</summary>
+    private protected virtual void AdjustAbsolute(LayoutContext c) { }
+
+    /// <summary>Sets the rectangle from inside the layout pass, without asking for another pass.</summary>
+    internal void SetPlaced(Rect r) => rect = r;
+
+    private Rect Inner(Rect r) =>
+        new(padding.Left, padding.Top, MathF.Max(0, r.W - padding.Horizontal), MathF.Max(0, r.H - padding.Vertical));
+
+    /// <summary>The size of what is inside the padding; a plain widget wants room for its largest child.</summary>
+    private protected virtual Size MeasureContent(LayoutContext c, float availW, float availH)
+    {
+        float w = 0, h = 0;
+        foreach (var child in children)
+        {
+            if (child.Absolute) continue;
+            child.Measure(c, availW, availH);
+            w = MathF.Max(w, child.Desired.W);
+            h = MathF.Max(h, child.Desired.H);
+        }
+        return new Size(w, h);
+    }
+
+    /// <summary>A plain widget lays each child over the whole inner box, aligned by the child's own alignment.</summary>
+    private protected virtual void ArrangeContent(LayoutContext c, Rect inner)
+    {
+        foreach (var child in children)
+        {
+            if (!child.isShown || child.IsDestroyed) continue;
+            if (child.Absolute) { child.ArrangeInPlace(c); continue; }
+            float w = Along(child.width, child.xAlign, child.Desired.W, inner.W, child.margin.Horizontal);
+            child.RemeasureAt(c, w, inner.H);
+            float h = Along(child.height, child.yAlign, child.Desired.H, inner.H, child.margin.Vertical);
+            child.Arrange(c, new Rect(inner.X + PlaceAt(child.xAlign, w, inner.W), inner.Y + PlaceAt(child.yAlign, h, inner.H), w, h));
+        }
+    }
+
+    /// <summary>Text wraps by width, so a widget given another width than it was measured at is measured again.</summary>
+    internal void RemeasureAt(LayoutContext c, float slotW, float availH)
+    {
+        if (MathF.Abs(slotW - margin.Horizontal - MeasuredFor) > 0.01f && !height.IsFixed)
+            Measure(c, slotW, availH);
+    }
+
+    /// <summary>The length a child takes along an axis of its slot.</summary>
+    internal static float Along(Length len, Placement align, float desired, float avail, float margin)
+    {
+        if (len.IsFixed) return len.Value + margin;
+        if (len.IsFill || align == Placement.Stretch) return avail;
+        return MathF.Min(desired, avail);
+    }
+
+    /// <summary>Where a child of this length starts in its slot; a stretched child that cannot stretch is centred.</summary>
+    internal static float PlaceAt(Placement align, float size, float avail) => align switch
+    {
+        Placement.Start => 0,
+        Placement.End => avail - size,
+        _ => (avail - size) / 2,
+    };
 
     public override string ToString() => $"{GetType().Name}({Name})";
-}
-
-/// <summary>A top-level layer that is shown and hidden as a whole; the most recently shown is on top.</summary>
-public class Screen : Widget
-{
-    public Screen(string name, Rect? rect = null) : base(name, rect ?? new Rect(0, 0, Theme.CanvasWidth, Theme.CanvasHeight))
-    {
-        base.Hide();
-    }
-
-    /// <summary>Dims what lies below while this screen is up; the panel itself is the child.</summary>
-    public bool Dims { get; set; }
-
-    /// <summary>What Esc does on this screen: usually the screen's own toggle so its sound plays.</summary>
-    public Action? CloseAction { get; set; }
-
-    /// <summary>The per-screen keyboard focus: a text input or null.</summary>
-    public TextInput? Focused { get; set; }
-
-    public override void Show()
-    {
-        base.Show();
-        Ui?.BringToFront(this);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        if (Focused != null) Focused = null;
-    }
-}
-
-/// <summary>A text label. Text may hold colour mark-up and "\r\n" breaks.</summary>
-public class Label : Widget
-{
-    public Label(string name, Rect rect, string text = "", float size = Theme.TextBody) : base(name, rect)
-    {
-        Text = text;
-        FontSize = size;
-    }
-
-    public string Text { get; set; }
-    public float FontSize { get; set; }
-    public FontKind Font { get; set; } = FontKind.Body;
-    public Colour Colour { get; set; } = Theme.Ink;
-    public TextAlign Align { get; set; } = TextAlign.Start;
-    public TextAlign VAlign { get; set; } = TextAlign.Center;
-    public bool Wrap { get; set; } = true;
-
-    /// <summary>The label grows downwards with its text (inside scroll views) instead of clipping.</summary>
-    public bool AutoHeight { get; set; }
-}
-
-/// <summary>A clickable control. Handlers run in the order they were added.</summary>
-public class Button : Widget
-{
-    private readonly List<Action> handlers = new();
-
-    public Button(string name, Rect rect, string text = "", ButtonStyle style = ButtonStyle.Normal) : base(name, rect)
-    {
-        Text = text;
-        Style = style;
-    }
-
-    public string Text { get; set; }
-    public ButtonStyle Style { get; set; }
-    public bool Enabled { get; set; } = true;
-    public float FontSize { get; set; } = Theme.TextBody;
-
-    /// <summary>Renderer state for hover and press feedback.</summary>
-    public bool Hovered { get; set; }
-    public bool Pressed { get; set; }
-
-    public Button OnClick(Action handler)
-    {
-        handlers.Add(handler);
-        return this;
-    }
-
-    public int HandlerCount => handlers.Count;
-
-    /// <summary>Shown, enabled and not covered by a modal prompt.</summary>
-    public bool IsReachable => Enabled && IsVisible && (Ui?.AcceptsInput(this) ?? false);
-
-    /// <summary>A tap: runs the handlers when the button can be reached; returns whether it ran.</summary>
-    public bool Click()
-    {
-        if (!IsReachable) return false;
-        foreach (var h in handlers.ToArray()) h();
-        return true;
-    }
-}
-
-/// <summary>A single-line text input. Control characters are never accepted; length is counted in characters as seen.</summary>
-public class TextInput : Widget
-{
-    private string text = "";
-
-    public TextInput(string name, Rect rect, int maxLength, string placeholder = "") : base(name, rect)
-    {
-        MaxLength = maxLength;
-        Placeholder = placeholder;
-    }
-
-    public int MaxLength { get; }
-    public string Placeholder { get; set; }
-    public bool Numeric { get; set; }
-    public float FontSize { get; set; } = Theme.TextBody;
-
-    /// <summary>Caret position as an index into Text, always on a character boundary.</summary>
-    public int Caret { get; private set; }
-
-    public event Action? Changed;
-
-    public string Text
-    {
-        get => text;
-        set
-        {
-            text = Sanitize(value ?? "", MaxLength);
-            Caret = text.Length;
-            Changed?.Invoke();
-        }
-    }
-
-    public bool IsFocused => Layer is Screen s && s.Focused == this;
-
-    public void Focus()
-    {
-        if (Layer is Screen s) s.Focused = this;
-    }
-
-    /// <summary>Inserts typed, committed or pasted text at the caret, dropping what does not fit.</summary>
-    public void Insert(string typed)
-    {
-        var clean = Sanitize(typed ?? "", int.MaxValue);
-        // Pasted text often carries surrounding spaces; they would only eat into the length limit.
-        if (new StringInfo(clean).LengthInTextElements > 1) clean = clean.Trim();
-        if (clean.Length == 0) return;
-        int room = MaxLength - new StringInfo(text).LengthInTextElements;
-        if (room <= 0) return;
-        var si = new StringInfo(clean);
-        if (si.LengthInTextElements > room) clean = si.SubstringByTextElements(0, room);
-        text = text[..Caret] + clean + text[Caret..];
-        Caret += clean.Length;
-        Changed?.Invoke();
-    }
-
-    public void Backspace()
-    {
-        if (Caret == 0) return;
-        int start = PreviousBoundary(Caret);
-        text = text[..start] + text[Caret..];
-        Caret = start;
-        Changed?.Invoke();
-    }
-
-    public void Delete()
-    {
-        if (Caret >= text.Length) return;
-        int end = NextBoundary(Caret);
-        text = text[..Caret] + text[end..];
-        Changed?.Invoke();
-    }
-
-    public void MoveLeft() => Caret = Caret == 0 ? 0 : PreviousBoundary(Caret);
-    public void MoveRight() => Caret = Caret >= text.Length ? text.Length : NextBoundary(Caret);
-    public void Home() => Caret = 0;
-    public void End() => Caret = text.Length;
-
-    private int PreviousBoundary(int index)
-    {
-        int last = 0;
-        var e = StringInfo.GetTextElementEnumerator(text);
-        while (e.MoveNext())
-        {
-            if (e.ElementIndex >= index) break;
-            last = e.ElementIndex;
-        }
-        return last;
-    }
-
-    private int NextBoundary(int index)
-    {
-        var e = StringInfo.GetTextElementEnumerator(text);
-        while (e.MoveNext())
-            if (e.ElementIndex > index) return e.ElementIndex;
-        return text.Length;
-    }
-
-    /// <summary>Drops control characters (line breaks included) and cuts to the limit on whole characters.</summary>
-    public static string Sanitize(string s, int maxLength)
-    {
-        var sb = new StringBuilder(s.Length);
-        foreach (var ch in s)
-        {
-            var cat = char.GetUnicodeCategory(ch);
-            if (cat == UnicodeCategory.Control || cat == UnicodeCategory.Format && ch != '\u200D') continue;
-            sb.Append(ch);
-        }
-        var clean = sb.ToString();
-        var si = new StringInfo(clean);
-        return si.LengthInTextElements > maxLength ? si.SubstringByTextElements(0, Math.Max(0, maxLength)) : clean;
-    }
-}
-
-/// <summary>A drop-down list; Value is the chosen index.</summary>
-public class Dropdown : Widget
-{
-    private int value;
-
-    public Dropdown(string name, Rect rect, IEnumerable<string> options) : base(name, rect)
-    {
-        Options = options.ToList();
-    }
-
-    public List<string> Options { get; }
-    public bool IsOpen { get; set; }
-    public float FontSize { get; set; } = Theme.TextBody;
-    public event Action? Changed;
-
-    public int Value
-    {
-        get => value;
-        set
-        {
-            int v = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
-            if (v == this.value) return;
-            this.value = v;
-            Changed?.Invoke();
-        }
-    }
-
-    public string SelectedText => Options.Count == 0 ? "" : Options[value];
-}
-
-public class Toggle : Widget
-{
-    private bool isOn;
-
-    public Toggle(string name, Rect rect, string text, bool isOn = false) : base(name, rect)
-    {
-        Text = text;
-        this.isOn = isOn;
-    }
-
-    public string Text { get; set; }
-    public event Action? Changed;
-
-    public bool IsOn
-    {
-        get => isOn;
-        set
-        {
-            if (isOn == value) return;
-            isOn = value;
-            Changed?.Invoke();
-        }
-    }
-}
-
-/// <summary>A horizontal slider from 0 to 1.</summary>
-public class Slider : Widget
-{
-    private float value;
-
-    public Slider(string name, Rect rect, float value = 1) : base(name, rect)
-    {
-        this.value = Math.Clamp(value, 0, 1);
-    }
-
-    public event Action? Changed;
-
-    public float Value
-    {
-        get => value;
-        set
-        {
-            var v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            if (v == this.value) return;
-            this.value = v;
-            Changed?.Invoke();
-        }
-    }
-}
-
-/// <summary>A vertical scrollbar. As in the layer the game was written for, 1 is the top (start) and 0 the bottom (end).</summary>
-public class Scrollbar : Widget
-{
-    private float value = 1;
-
-    public Scrollbar(string name, Rect rect) : base(name, rect) { }
-
-    /// <summary>Visible fraction of the content, 0..1; 1 means nothing to scroll.</summary>
-    public float Size { get; set; } = 1;
-
-    public float Value
-    {
-        get => value;
-        set => this.value = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-    }
-}
-
-/// <summary>A clipped viewport over one content widget, scrolled by wheel, drag or its scrollbar.</summary>
-public class ScrollView : Widget
-{
-    public ScrollView(string name, Rect rect) : base(name, rect)
-    {
-        Content = Add(new Widget(name + "_内容", new Rect(0, 0, rect.W, rect.H)));
-        Scrollbar = Add(new Scrollbar(name + "_滑动条", new Rect(rect.W - Theme.ScrollbarWidth, 0, Theme.ScrollbarWidth, rect.H)));
-    }
-
-    public Widget Content { get; }
-    public Scrollbar Scrollbar { get; }
-
-    /// <summary>Height of the content, set by layout (rows) or by the renderer's text measurement.</summary>
-    public float ContentHeight { get; set; }
-
-    public float MaxOffset => Math.Max(0, ContentHeight - Rect.H);
-
-    /// <summary>How far the content is scrolled down, from the scrollbar value.</summary>
-    public float Offset => (1 - Scrollbar.Value) * MaxOffset;
-
-    public void ScrollBy(float units)
-    {
-        if (MaxOffset <= 0) { Scrollbar.Value = 1; return; }
-        Scrollbar.Value = 1 - Math.Clamp(Offset + units, 0, MaxOffset) / MaxOffset;
-    }
-
-    public void UpdateScrollbarSize() => Scrollbar.Size = ContentHeight <= 0 ? 1 : Math.Clamp(Rect.H / ContentHeight, 0.05f, 1);
-}
-
-/// <summary>A small hint marker (red dot) on a control.</summary>
-public class Marker : Widget
-{
-    public Marker(string name, Rect rect) : base(name, rect)
-    {
-        Background = Theme.RedDot;
-        CornerRadius = rect.W / 2;
-        base.Hide();
-    }
 }

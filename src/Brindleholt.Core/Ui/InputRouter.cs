@@ -1,0 +1,488 @@
+using Brindleholt.Platform;
+
+namespace Brindleholt.Ui;
+
+/// <summary>
+/// Routes pointer, wheel and key events (in canvas units) to the widget tree as a player's
+/// hands would: hit-testing by each widget's hit rule from the top layer down, the modal rule,
+/// focus, pointer capture for drags, shortcuts, and text editing. The desktop only translates its
+/// window's events into these calls; tests make the same calls.
+/// </summary>
+public sealed class InputRouter
+{
+    public const float DragThreshold = 10, WheelStep = 72;
+
+    private readonly UiRoot ui;
+    private readonly IClipboard clipboard;
+    private Hit pressed;
+    private ScrollView? dragScroll;
+    private float lastY, startY;
+    private bool dragging;
+    private (Scrollbar Bar, float GrabOffset)? thumbDrag;
+    private Slider? sliderDrag;
+    private Button? hoveredButton;
+    private ListRow? hoveredRow;
+    private char pendingHigh;
+
+    public InputRouter(UiRoot ui, IClipboard clipboard)
+    {
+        this.ui = ui;
+        this.clipboard = clipboard;
+    }
+
+    /// <summary>The open drop-down, if any; its list lies over everything else.</summary>
+    public Dropdown? Open { get; private set; }
+
+    /// <summary>The input that receives typing: the focus of the top layer, when it is a visible input.</summary>
+    public TextInput? FocusedInput => ui.TopLayer?.ScopeFocus is TextInput { IsVisible: true } t ? t : null;
+
+    /// <summary>The focused control of the top layer, if it is still there to use.</summary>
+    public Widget? Focused => ui.TopLayer?.ScopeFocus is { IsVisible: true, IsDestroyed: false } f ? f : null;
+
+    /// <summary>What lies under a point: the widget that takes it, where it is, the scroll view that would scroll, an option of the open list.</summary>
+    public readonly record struct Hit(Widget? Target, Rect Box, ScrollView? Scroll, int Option, bool Caught)
+    {
+        public static Hit None => new(null, default, null, -1, false);
+    }
+
+    // ---- Hit-testing --------------------------------------------------------------------------
+
+    public Hit HitTest(float x, float y)
+    {
+        ui.EnsureLayout();
+        if (Open is { } open)
+        {
+            if (!open.IsVisible || !open.IsOpen) CloseDropdown();
+            else
+            {
+                var box = open.AbsoluteRect;
+                var list = Dropdown.OptionsBox(open, box);
+                if (list.Contains(x, y))
+                    return new Hit(open, box, null, Math.Min(open.Options.Count - 1, (int)((y - list.Y) / box.H)), true);
+            }
+        }
+        // Modal: while a prompt is open only the top one can be hit; a tap beside it is caught.
+        if (ui.TopPrompt is { } prompt)
+            return HitTree(prompt, prompt.Parent!.Placed.X, prompt.Parent.Placed.Y, x, y, null) with { Caught = true };
+        for (int i = ui.Screens.Count - 1; i >= 0; i--)
+        {
+            var s = ui.Screens[i];
+            if (!s.IsShown || s.IsDestroyed) continue;
+            var h = HitTree(s, 0, 0, x, y, null);
+            if (h.Caught) return h;
+        }
+        return Hit.None;
+    }
+
+    private static Hit HitTree(Widget w, float ox, float oy, float x, float y, ScrollView? scroll)
+    {
+        if (!w.IsShown || w.IsDestroyed || w.Hit == HitRule.Ignore) return Hit.None;
+        var r = w.Placed.Offset(ox, oy);
+        bool inside = r.Contains(x, y);
+        if (w is ScrollView sv)
+        {
+            if (!inside) return Hit.None;
+            var bar = sv.Scrollbar;
+            var barBox = bar.Placed.Offset(r.X, r.Y);
+            // A thin bar is hard to hit; give it a wider grip.
+            var grip = barBox with { X = barBox.X - Theme.Gap, W = barBox.W + Theme.Gap };
+            if (bar.IsShown && bar.Size < 0.999f && grip.Contains(x, y)) return new Hit(bar, barBox, sv, -1, true);
+            var content = sv.Content;
+            if (content.IsShown)
+            {
+                float cx = r.X + content.Placed.X, cy = r.Y + content.Placed.Y - sv.Offset;
+                var kids = content.Children;
+                int first = 0, last = kids.Count - 1;
+                if (sv is ListView lv) (first, last) = lv.VisibleRange();
+                for (int i = Math.Min(last, kids.Count - 1); i >= first; i--)
+                {
+                    var h = HitTree(kids[i], cx, cy, x, y, sv);
+                    if (h.Caught) return h;
+                }
+            }
+            return new Hit(sv, r, sv, -1, true);
+        }
+        // Children may sit outside their parent (a marker on a corner); test them first.
+        for (int i = w.Children.Count - 1; i >= 0; i--)
+        {
+            var h = HitTree(w.Children[i], r.X, r.Y, x, y, scroll);
+            if (h.Caught) return h;
+        }
+        return inside && w.Hit == HitRule.Stop ? new Hit(w, r, scroll, -1, true) : Hit.None;
+    }
+
+    private static T? Ancestor<T>(Widget? w) where T : Widget
+    {
+        for (var p = w; p != null; p = p.Parent)
+            if (p is T t) return t;
+        return null;
+    }
+
+    // ---- Pointer ------------------------------------------------------------------------------
+
+    /// <summary>Hover feedback when no button is held.</summary>
+    public void Hover(float x, float y)
+    {
+        var h = HitTest(x, y);
+        var b = h.Target as Button;
+        var row = Ancestor<ListRow>(h.Target);
+        if (hoveredButton != b) { if (hoveredButton != null) hoveredButton.Hovered = false; hoveredButton = b; }
+        if (b != null) b.Hovered = b.IsReachable;
+        if (hoveredRow != row) { if (hoveredRow != null) hoveredRow.Hovered = false; hoveredRow = row; }
+        if (row != null) row.Hovered = true;
+        if (Open != null) Open.Highlighted = h.Target == Open ? h.Option : -1;
+    }
+
+    /// <summary>The option under the pointer in the open drop-down, for hover feedback.</summary>
+    public (Dropdown? Dropdown, int Index) HoveredOption => Open is { } d && d.Highlighted >= 0 ? (d, d.Highlighted) : (null, -1);
+
+    public void PointerDown(float x, float y)
+    {
+        var h = HitTest(x, y);
+        pressed = h;
+        dragging = false;
+        dragScroll = null;
+        thumbDrag = null;
+        sliderDrag = null;
+        startY = lastY = y;
+        switch (h.Target)
+        {
+            case Scrollbar bar:
+            {
+                var (ty, th) = bar.Thumb();
+                float local = y - h.Box.Y;
+                // Grabbing outside the thumb jumps it there first, centred on the pointer.
+                float grab = local >= ty && local <= ty + th ? local - ty : th / 2;
+                thumbDrag = (bar, grab);
+                DragThumb(y);
+                return;
+            }
+            case Slider s when Reachable(s):
+                sliderDrag = s;
+                DragSlider(x);
+                return;
+            case Button b when b.IsReachable:
+                b.Pressed = true;
+                break;
+        }
+        if (h.Option < 0) dragScroll = h.Scroll;
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        if (thumbDrag != null) { DragThumb(y); return; }
+        if (sliderDrag != null) { DragSlider(x); return; }
+        if (dragScroll != null)
+        {
+            if (!dragging && MathF.Abs(y - startY) >= DragThreshold)
+            {
+                // A drag is a scroll, not a tap: the pressed control lets go.
+                dragging = true;
+                if (pressed.Target is Button b) b.Pressed = false;
+            }
+            if (dragging) dragScroll.ScrollBy(lastY - y);
+            lastY = y;
+        }
+        if (!dragging && pressed.Target is Button pb) pb.Pressed = HitTest(x, y).Target == pb;
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        var was = pressed;
+        bool wasDrag = dragging || thumbDrag != null || sliderDrag != null;
+        if (was.Target is Button pb) pb.Pressed = false;
+        pressed = Hit.None;
+        dragScroll = null;
+        thumbDrag = null;
+        sliderDrag = null;
+        dragging = false;
+        if (wasDrag) return;
+        var now = HitTest(x, y);
+        if (now.Target != was.Target || now.Option != was.Option)
+        {
+            if (Open != null && now.Target != Open) CloseDropdown();
+            return;
+        }
+        Activate(now);
+    }
+
+    /// <summary>A whole tap at a point: press and release there.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>Taps the centre of a widget as it is placed on the canvas now.</summary>
+    public void Tap(Widget w)
+    {
+        var r = w.AbsoluteRect;
+        Tap(r.X + r.W / 2, r.Y + r.H / 2);
+    }
+
+    /// <summary>Presses at one point, moves to another in steps, and lets go there.</summary>
+    public void Drag(float x0, float y0, float x1, float y1, int steps = 8)
+    {
+        PointerDown(x0, y0);
+        for (int i = 1; i <= steps; i++) PointerMove(x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
+        PointerUp(x1, y1);
+    }
+
+    private void Activate(Hit h)
+    {
+        if (h.Option >= 0 && h.Target is Dropdown picked)
+        {
+            if (h.Option < picked.Options.Count) picked.Value = h.Option;
+            CloseDropdown();
+            ui.NoteAction();
+            return;
+        }
+        // A tap outside an open list only closes it.
+        if (Open != null && h.Target != Open)
+        {
+            CloseDropdown();
+            return;
+        }
+        var target = h.Target;
+        if (target == null) return;
+        var scope = target.FocusScope;
+        switch (target)
+        {
+            case Button b:
+                if (b.IsReachable)
+                {
+                    SetFocus(scope, null);
+                    b.Click();
+                }
+                else if (!b.Enabled && b.IsVisible && ui.AcceptsInput(b) && b.DisabledHint is { } why) ui.Notice?.Invoke(why);
+                break;
+            case ListRow row:
+                SetFocus(scope, null);
+                row.Click();
+                break;
+            case TextInput ti when Reachable(ti):
+                SetFocus(scope, ti);
+                ti.End();
+                break;
+            case Dropdown d when Reachable(d):
+                SetFocus(scope, d);
+                if (d.IsOpen) CloseDropdown();
+                else OpenDropdown(d);
+                break;
+            case Toggle tg when Reachable(tg):
+                SetFocus(scope, tg);
+                tg.IsOn = !tg.IsOn;
+                ui.NoteAction();
+                break;
+            default:
+                // A tap on the background takes the focus back to the screen itself.
+                SetFocus(scope, null);
+                break;
+        }
+    }
+
+    private static void SetFocus(Widget? scope, Widget? w)
+    {
+        if (scope != null) scope.ScopeFocus = w;
+    }
+
+    private bool Reachable(Widget w) => w.IsVisible && ui.AcceptsInput(w);
+
+    private void OpenDropdown(Dropdown d)
+    {
+        CloseDropdown();
+        d.IsOpen = true;
+        d.Highlighted = d.Value;
+        Open = d;
+    }
+
+    private void CloseDropdown()
+    {
+        if (Open != null)
+        {
+            Open.IsOpen = false;
+            Open.Highlighted = -1;
+        }
+        Open = null;
+    }
+
+    private void DragThumb(float y)
+    {
+        if (thumbDrag is not { } d) return;
+        var box = d.Bar.AbsoluteRect;
+        var (_, th) = d.Bar.Thumb();
+        float travel = box.H - th;
+        if (travel <= 0) return;
+        float top = Math.Clamp(y - box.Y - d.GrabOffset, 0, travel);
+        d.Bar.Value = 1 - top / travel;
+    }
+
+    private void DragSlider(float x)
+    {
+        if (sliderDrag is not { } s || !Reachable(s)) return;
+        s.Value = Slider.ValueAt(s.AbsoluteRect, x);
+    }
+
+    /// <summary>Wheel notches (positive is away from the player, scrolling up).</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        if (Open != null) return;
+        var h = HitTest(x, y);
+        float units = -notches * WheelStep;
+        // The nearest view that can still move takes the wheel; one at its end hands it outwards.
+        for (var sv = h.Scroll; sv != null; sv = Ancestor<ScrollView>(sv.Parent))
+        {
+            if (!sv.CanScroll(units)) continue;
+            sv.ScrollBy(units);
+            return;
+        }
+    }
+
+    // ---- Keyboard -----------------------------------------------------------------------------
+
+    /// <summary>Committed text from the keyboard or an input method, one UTF-16 unit at a time.</summary>
+    public void Typed(char c)
+    {
+        if (char.IsHighSurrogate(c)) { pendingHigh = c; return; }
+        string s;
+        if (char.IsLowSurrogate(c))
+        {
+            if (pendingHigh == 0) return;
+            s = new string(new[] { pendingHigh, c });
+            pendingHigh = '\0';
+        }
+        else
+        {
+            pendingHigh = '\0';
+            if (char.IsControl(c)) return;
+            s = c.ToString();
+        }
+        Type(s);
+    }
+
+    /// <summary>Committed text into the focused input.</summary>
+    public void Type(string text) => FocusedInput?.Insert(text);
+
+    /// <summary>A key went down; held keys repeat with repeat set, which only editing keys heed.</summary>
+    public void KeyDown(Key key, KeyMods mods = KeyMods.None, bool repeat = false)
+    {
+        ui.EnsureLayout();
+        bool ctrl = mods.HasFlag(KeyMods.Ctrl), shift = mods.HasFlag(KeyMods.Shift);
+        if (Open is { } open && OpenListKey(open, key)) return;
+
+        var input = FocusedInput;
+        if (input != null && Edit(input, key, ctrl, shift)) return;
+        if (repeat) return;
+
+        if (key == Key.Tab)
+        {
+            MoveFocus(shift ? -1 : 1);
+            return;
+        }
+        var focused = Focused;
+        if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
+        if (ctrl || mods.HasFlag(KeyMods.Alt)) return;
+        if (key == Key.Escape)
+        {
+            ui.Escape();
+            return;
+        }
+        // Enter in a single-line input, or anywhere, presses the layer's main action; so does
+        // every other declared key, but only while its button can be reached.
+        var b = ui.ShortcutFor(key, out var disabled);
+        if (b != null) b.Click();
+        else if (disabled is { DisabledHint: { } why } && ui.AcceptsInput(disabled)) ui.Notice?.Invoke(why);
+    }
+
+    /// <summary>Arrows move through the open list, Enter picks, Esc closes it.</summary>
+    private bool OpenListKey(Dropdown d, Key key)
+    {
+        switch (key)
+        {
+            case Key.Escape: CloseDropdown(); return true;
+            case Key.Up: d.Highlighted = Math.Max(0, (d.Highlighted < 0 ? d.Value : d.Highlighted) - 1); return true;
+            case Key.Down: d.Highlighted = Math.Min(d.Options.Count - 1, (d.Highlighted < 0 ? d.Value : d.Highlighted) + 1); return true;
+            case Key.Enter or Key.Space:
+                if (d.Highlighted >= 0) d.Value = d.Highlighted;
+                CloseDropdown();
+                ui.NoteAction();
+                return true;
+            case Key.Tab:
+                CloseDropdown();
+                return false;
+        }
+        return true;
+    }
+
+    private bool Edit(TextInput input, Key key, bool ctrl, bool shift)
+    {
+        switch (key)
+        {
+            case Key.Backspace: input.Backspace(); return true;
+            case Key.Delete: input.Delete(); return true;
+            case Key.Left: input.MoveLeft(shift); return true;
+            case Key.Right: input.MoveRight(shift); return true;
+            case Key.Home: input.Home(shift); return true;
+            case Key.End: input.End(shift); return true;
+            case Key.A when ctrl: input.SelectAll(); return true;
+            case Key.C when ctrl: clipboard.SetText(input.CopyText()); return true;
+            case Key.X when ctrl: clipboard.SetText(input.Cut()); return true;
+            case Key.V when ctrl: input.Insert(clipboard.GetText()); return true;
+            // Letters and the space bar are typing while an input has the focus, not shortcuts.
+            case Key.Space:
+            case >= Key.A and <= Key.Z when !ctrl:
+            case >= Key.D0 and <= Key.D9 when !ctrl:
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Enter or Space presses the focused control; arrows move a slider or a drop-down's choice.</summary>
+    private bool FocusedControlKey(Widget focused, Key key)
+    {
+        bool press = key is Key.Enter or Key.Space;
+        switch (focused)
+        {
+            case Button b when press:
+                if (b.IsReachable) b.Click();
+                return true;
+            case Toggle t when press && Reachable(t):
+                t.IsOn = !t.IsOn;
+                ui.NoteAction();
+                return true;
+            case Dropdown d when press && Reachable(d):
+                OpenDropdown(d);
+                return true;
+            case Dropdown d when key is Key.Up or Key.Down && Reachable(d):
+                d.Value += key == Key.Up ? -1 : 1;
+                return true;
+            case Slider s when key is Key.Left or Key.Right && Reachable(s):
+                s.Value += key == Key.Left ? -Theme.SliderKeyStep : Theme.SliderKeyStep;
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Tab and Shift+Tab walk the controls of the top layer in reading order, wrapping round.</summary>
+    public void MoveFocus(int direction)
+    {
+        var layer = ui.TopLayer;
+        if (layer == null) return;
+        var order = new List<Widget>();
+        foreach (var w in layer.Descendants())
+            if (Focusable(w)) order.Add(w);
+        if (order.Count == 0) return;
+        int at = layer.ScopeFocus is { } f ? order.IndexOf(f) : -1;
+        int next = at < 0 ? (direction > 0 ? 0 : order.Count - 1) : ((at + direction) % order.Count + order.Count) % order.Count;
+        CloseDropdown();
+        layer.ScopeFocus = order[next];
+        if (order[next] is TextInput ti) ti.SelectAll();
+    }
+
+    private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch
+    {
+        Button b => b.Enabled,
+        TextInput or Dropdown or Toggle or Slider => true,
+        _ => false,
+    };
+}

@@ -1,0 +1,81 @@
+namespace Brindleholt.Ui;
+
+public enum Sizing { Content, Fixed, Fill }
+
+/// <summary>
+/// How a widget is sized along one axis: to its content, to a fixed length in canvas units, or to
+/// a share of the room its container has left (a weight; 1 unless said otherwise).
+/// </summary>
+public readonly record struct Length(Sizing Kind, float Value)
+{
+    public static Length Auto => new(Sizing.Content, 0);
+    public static Length Fill => new(Sizing.Fill, 1);
+    public static Length Px(float units) => new(Sizing.Fixed, units);
+    public static Length Part(float weight) => new(Sizing.Fill, weight);
+
+    public bool IsFill => Kind == Sizing.Fill;
+    public bool IsFixed => Kind == Sizing.Fixed;
+
+    public static implicit operator Length(float units) => Px(units);
+
+    public override string ToString() => Kind switch
+    {
+        Sizing.Fixed => Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Sizing.Fill => "fill*" + Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => "auto",
+    };
+}
+
+/// <summary>Where a widget sits in its slot: at the start, centred, at the end, or stretched over it.</summary>
+public enum Placement { Stretch, Start, Center, End }
+
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public static Insets Zero => default;
+    public static Insets All(float d) => new(d, d, d, d);
+    public static Insets Symmetric(float horizontal, float vertical) => new(horizontal, vertical, horizontal, vertical);
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+}
+
+public readonly record struct Size(float W, float H)
+{
+    public static Size Zero => default;
+}
+
+/// <summary>A widget's place in a grid: its row and column, and how many of each it spans.</summary>
+public readonly record struct GridCell(int Row, int Column, int RowSpan = 1, int ColumnSpan = 1);
+
+/// <summary>What one layout pass needs: the text measurer.</summary>
+public sealed class LayoutContext
+{
+    public LayoutContext(ITextMeasurer measurer) => Measurer = measurer;
+
+    public ITextMeasurer Measurer { get; }
+
+    /// <summary>Line layouts by text and box, shared by every label of the pass and the passes after it.</summary>
+    internal TextCache Text { get; } = new();
+}
+
+/// <summary>Wrapped lines by text, width and font; bounded so a growing log cannot fill memory.</summary>
+internal sealed class TextCache
+{
+    private readonly Dictionary<(string Text, float Width, FontKind Font, float Size, bool Wrap), List<TextLine>> lines = new();
+    private long chars;
+
+    public List<TextLine> Lines(string text, float width, FontKind font, float size, bool wrap, ITextMeasurer m)
+    {
+        var key = (text, wrap ? width : float.PositiveInfinity, font, size, wrap);
+        if (lines.TryGetValue(key, out var found)) return found;
+        if (lines.Count > 4000 || chars > 2_000_000)
+        {
+            lines.Clear();
+            chars = 0;
+        }
+        found = TextLayout.Layout(text, Theme.Ink, key.Item2, font, size, m, wrap);
+        lines[key] = found;
+        chars += text.Length;
+        return found;
+    }
+}
