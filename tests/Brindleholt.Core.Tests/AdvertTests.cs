@@ -137,7 +137,8 @@ public class AdvertTests
         g.PlayerManager.系统礼包_领取逻辑();
         Assert.Equal((silver, copper, 1300), (g.PlayerData.获取玩家白银(), g.PlayerData.获取玩家铜钱(), g.PlayerData.获取在线时长()));
         Assert.True(g.PlayerManager.系统礼包界面.IsShown);
-        Assert.Empty(g.Ui.Popups);
+        // Each early close says why nothing was granted.
+        Assert.Equal(new[] { vidoeScenes.未看完提示, vidoeScenes.未看完提示 }, g.Ui.Popups);
     }
 
     [Fact]
@@ -153,6 +154,7 @@ public class AdvertTests
         g.Update(4.5);
         Assert.True(sim.广告关闭按钮!.Click());
         Assert.False(sim.广告界面.IsShown);
+        Assert.Equal(new[] { vidoeScenes.未看完提示 }, g.Ui.Popups);
         g.Update(3);
         Assert.Equal(silver, g.PlayerData.获取玩家白银());
         Assert.Empty(g.Ui.Popups);

@@ -46,7 +46,7 @@ internal static class AdvertLayout
             Align = TextAlign.Center,
             Colour = Theme.AdText,
             Wrap = false,
-            Margin = Insets.Symmetric(Theme.Padding + Theme.BannerCloseSize, 0),
+            Margin = Insets.Symmetric(Theme.BannerTextInset, 0),
         });
         var bannerClose = Kit.Button(banner, "关闭横幅", "×", style: ButtonStyle.Close);
         bannerClose.Width = bannerClose.Height = Theme.BannerCloseSize;

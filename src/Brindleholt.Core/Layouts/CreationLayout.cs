@@ -25,8 +25,8 @@ internal static class CreationLayout
         var ui = g.GameUIManager;
         var s = ui.角色创建界面 = Kit.Screen(g, "角色创建界面");
         s.CloseAction = ui.控制角色创建界面显示;
-        var page = s.Add(Kit.Column("主体", Theme.Padding, Insets.Symmetric(Theme.Padding, Theme.Padding * 2)));
-        Kit.Title(page, "开宗立族").Margin = new Insets(0, Theme.Padding, 0, 0);
+        var page = s.Add(Kit.Column("主体", Theme.Padding, Insets.Symmetric(Theme.Padding, Theme.PagePadding)));
+        Kit.Title(page, "开宗立族").Margin = Insets.OnTop(Theme.Padding);
 
         var card = page.Add(new VStack("面板")
         {
@@ -35,7 +35,7 @@ internal static class CreationLayout
             CornerRadius = Theme.Radius,
             Width = Theme.WidePanelWidth,
             XAlign = Placement.Center,
-            Padding = Insets.All(Theme.Padding * 1.5f),
+            Padding = Insets.All(Theme.PaddingLarge),
             Spacing = Theme.FormGap,
         });
         s.MainContent = card;
@@ -60,9 +60,9 @@ internal static class CreationLayout
         ui.角色创建_自动存档勾选框 = card.Add(new Toggle("自动存档勾选框", "每年结束时自动存档", true));
 
         var talents = card.Add(Kit.Column("天赋", Theme.Gap));
-        talents.Margin = new Insets(0, Theme.Gap, 0, 0);
+        talents.Margin = Insets.OnTop(Theme.Gap);
         Kit.Note(talents, "天赋标题", "初始天赋", Theme.TextLarge);
-        var attrs = talents.Add(new Grid("属性", 2) { RowSpacing = Theme.Gap / 2 });
+        var attrs = talents.Add(new Grid("属性", 2) { RowSpacing = Theme.GapSmall });
         Label Attr(string name) => Kit.Text(attrs, name, "", Theme.TextLarge, TextAlign.Center);
         ui.角色创建_体质显示 = Attr("体质显示");
         ui.角色创建_品行显示 = Attr("品行显示");
@@ -71,9 +71,9 @@ internal static class CreationLayout
         ui.角色创建_文学显示 = Attr("文学显示");
         ui.角色创建_武学显示 = Attr("武学显示");
         var reroll = Kit.CentredButton(talents, "刷新属性", "重新随机", ui.角色创建_刷新属性, ButtonStyle.Normal);
-        reroll.Margin = new Insets(0, Theme.Gap, 0, 0);
+        reroll.Margin = Insets.OnTop(Theme.Gap);
 
-        var row = card.Add(new Grid("按钮", 2) { ColumnSpacing = Theme.Padding, Margin = new Insets(0, Theme.Padding, 0, 0) });
+        var row = card.Add(new Grid("按钮", 2) { ColumnSpacing = Theme.Padding, Margin = Insets.OnTop(Theme.Padding) });
         Kit.Button(row, "返回", "返回", ui.控制角色创建界面显示).WithKey(Key.Escape);
         Kit.Button(row, "完成", "创建家族", ui.角色创建_完成, ButtonStyle.Primary).WithKey(Key.Enter);
     }
@@ -84,8 +84,8 @@ internal static class CreationLayout
         var p = Kit.PanelScreen(g, "继续游戏界面", "继续游戏", Theme.PanelWidth, ui.控制继续游戏界面显示, out ui.继续游戏界面);
         ui.继续游戏_存档按钮.Clear();
         ui.继续游戏_存档状态显示.Clear();
-        var slots = p.Add(Kit.Column("存档", Theme.Padding / 2));
-        slots.Margin = new Insets(0, 0, 0, Theme.Padding);
+        var slots = p.Add(Kit.Column("存档", Theme.Gap));
+        slots.Margin = Insets.OnBottom(Theme.Padding);
         for (int i = 0; i < 4; i++)
         {
             var b = Kit.Button(slots, "存档" + (i + 1), "");

@@ -23,7 +23,7 @@ internal static class MainLayout
     {
         var ui = g.GameUIManager;
         var s = ui.游戏主界面 = Kit.Screen(g, "游戏主界面");
-        var page = s.Add(Kit.Column("主体", Theme.Gap, new Insets(Theme.Padding, Theme.Gap, Theme.Padding, Theme.BannerHeight + Theme.Gap / 2)));
+        var page = s.Add(Kit.Column("主体", Theme.Gap, new Insets(Theme.Padding, Theme.Gap, Theme.Padding, Theme.BannerHeight + Theme.GapSmall)));
 
         BuildHeader(g, page);
 
@@ -39,7 +39,7 @@ internal static class MainLayout
         ui.游戏界面_日志内容显示 = log.Content.Add(new Label("日志内容", "", Theme.TextLog)
         {
             VAlign = TextAlign.Start,
-            Margin = new Insets(Theme.Gap, 0, 0, 0),
+            Margin = Insets.OnLeft(Theme.Gap),
         });
         ui.游戏界面_日志滑动条 = log.Scrollbar;
 
@@ -61,7 +61,7 @@ internal static class MainLayout
         {
             Background = Theme.HeaderBand,
             CornerRadius = Theme.Radius,
-            Padding = Insets.Symmetric(Theme.Padding, Theme.Padding * 0.75f),
+            Padding = Insets.Symmetric(Theme.Padding, Theme.HeaderPaddingY),
             Spacing = Theme.Gap,
         });
         Label L(Widget row, string name, float size = Theme.TextBody, TextAlign align = TextAlign.Start) =>
@@ -75,7 +75,7 @@ internal static class MainLayout
         g.TimeManager.游戏主界面_日期显示 = L(top, "日期", Theme.TextLarge);
         pm.游戏主界面_家族存世年份显示 = L(top, "存世", Theme.TextBody, TextAlign.End);
 
-        var facts = header.Add(new Grid("概况", 3) { ColumnSpacing = Theme.Gap, RowSpacing = Theme.Gap / 2 });
+        var facts = header.Add(new Grid("概况", 3) { ColumnSpacing = Theme.Gap, RowSpacing = Theme.GapSmall });
         facts.Columns[0] = Length.Part(Theme.HeaderWideWeight);
         pm.游戏主界面_家主显示 = L(facts, "家主");
         pm.游戏主界面_年龄显示 = L(facts, "年龄", Theme.TextBody, TextAlign.Center);
@@ -84,7 +84,7 @@ internal static class MainLayout
         pm.游戏主界面_铜钱显示 = L(facts, "铜钱", Theme.TextBody, TextAlign.Center);
         pm.游戏主界面_白银显示 = L(facts, "白银", Theme.TextBody, TextAlign.End);
 
-        var money = header.Add(new Grid("银钱", 2) { ColumnSpacing = Theme.Gap, Margin = new Insets(0, Theme.Gap / 2, 0, 0) });
+        var money = header.Add(new Grid("银钱", 2) { ColumnSpacing = Theme.Gap, Margin = Insets.OnTop(Theme.GapSmall) });
         ui.游戏主界面_获取白银按钮 = Kit.Button(money, "获取白银", "领取白银");
         ui.游戏主界面_获取白银按钮.Height = Theme.HeaderButtonHeight;
         ui.游戏主界面_获取白银按钮.FontSize = Theme.TextNav;

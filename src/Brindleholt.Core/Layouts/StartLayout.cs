@@ -26,7 +26,7 @@ internal static class StartLayout
             Colour = Theme.InkSoft,
             Wrap = false,
         });
-        Kit.Note(page, "题词", "一姓一族，开枝散叶；岁岁年年，薪火相传。").Margin = new Insets(0, Theme.Padding, 0, 0);
+        Kit.Note(page, "题词", "一姓一族，开枝散叶；岁岁年年，薪火相传。").Margin = Insets.OnTop(Theme.Padding);
         page.Add(new Spacer("中"));
 
         var buttons = page.Add(Kit.Column("按钮", Theme.StartButtonSpacing));

@@ -34,6 +34,9 @@ public readonly record struct Insets(float Left, float Top, float Right, float B
     public static Insets Zero => default;
     public static Insets All(float d) => new(d, d, d, d);
     public static Insets Symmetric(float horizontal, float vertical) => new(horizontal, vertical, horizontal, vertical);
+    public static Insets OnTop(float d) => new(0, d, 0, 0);
+    public static Insets OnLeft(float d) => new(d, 0, 0, 0);
+    public static Insets OnBottom(float d) => new(0, 0, 0, d);
 
     public float Horizontal => Left + Right;
     public float Vertical => Top + Bottom;

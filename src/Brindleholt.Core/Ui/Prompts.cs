@@ -51,7 +51,7 @@ public abstract class PromptPanel : VStack
             Align = bodyAlign,
             VAlign = TextAlign.Start,
         });
-        Buttons = Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center, Margin = new Insets(0, Theme.Gap, 0, 0) });
+        Buttons = Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center, Margin = Insets.OnTop(Theme.Gap) });
     }
 
     public Label TitleLabel { get; }

@@ -57,7 +57,10 @@ public static class Theme
 
     // Spacing and shapes.
     public const float Gap = 12;
+    public const float GapSmall = 6;
     public const float Padding = 24;
+    public const float PaddingLarge = 36;
+    public const float PagePadding = 48;
     public const float Radius = 14;
     public const float RadiusSmall = 8;
     public const float BorderWidth = 2;
@@ -67,6 +70,7 @@ public static class Theme
     public const float RedDotSize = 18;
     public const float BannerHeight = 130;
     public const float BannerCloseSize = 48;
+    public const float BannerTextInset = 72;
     public const float AdCloseWidth = 160;
     public const float AdCloseHeight = 56;
     public const float PopupWidth = 560;
@@ -109,6 +113,7 @@ public static class Theme
 
     // The main screen.
     public const float HeaderButtonHeight = 56;
+    public const float HeaderPaddingY = 18;
     public const float NavButtonHeight = 62;
     public const float NavSpacing = 8;
     public const int NavColumns = 6;
