@@ -1,12 +1,42 @@
 namespace Brindleholt;
 
 /// <summary>
-/// Calls into systems that are not built yet. Each stays empty until its system arrives and
-/// takes its place at the call site.
+/// Every call into a system that is not built yet, in one place. Each entry is named
+/// Owner_operation after the class that will own the operation; it stays empty (the call does
+/// nothing and a query answers its default) until that system arrives, which then calls its own
+/// operation at the call site and deletes the entry here and in the architecture test.
 /// </summary>
 public sealed class Hooks
 {
-    public Action? 控制存档界面显示 { get; set; }
-    public Action? 刷新全部存档状态 { get; set; }
-    public Action<int>? 增加初级农田 { get; set; }
+    // Saves: the save manager's slot labels, its save screen and the in-game save.
+    public Action? CunDangManager_控制存档界面显示 { get; set; }
+    public Action? CunDangManager_刷新全部存档状态 { get; set; }
+    public Action? CunDangManager_游戏中存档 { get; set; }
+
+    // Death screen: opened when the head dies, hidden by a revival.
+    public Action? OverManager_打开逝世界面 { get; set; }
+    public Action? OverManager_隐藏逝世界面 { get; set; }
+
+    // Clan screens: the clan list, rebuilt when another generation is chosen.
+    public Action? ZongZuManager_生成宗族列表 { get; set; }
+
+    // Offices: the salary of a grade, from the office tables of the member store.
+    public Func<int, int>? ZongZuData_获取官职俸禄 { get; set; }
+
+    // Clan school: the automatic-tutoring screen, refreshed when the permission is granted.
+    public Action? XueTangManager_刷新学堂自动授业界面UI显示 { get; set; }
+
+    // Farmland: the founding bonus of a wealthy background, the year's farmland income, the farmland screen.
+    public Action<int>? NongTianData_增加初级农田 { get; set; }
+    public Func<int>? NongTianData_田产收入 { get; set; }
+    public Action? NongTianManager_刷新田产界面UI显示 { get; set; }
+
+    // Shops: the year's shop income.
+    public Func<int>? ShangPuData_商铺收入 { get; set; }
+
+    // Houses: the year's rents.
+    public Func<int>? FangChanData_房产收入 { get; set; }
+
+    // Ancestral hall: whether a shrine is active; every shrine reads as inactive until the hall is built.
+    public Func<int, bool>? ZongCiData_获取宗祠激活状态 { get; set; }
 }

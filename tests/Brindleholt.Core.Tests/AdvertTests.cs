@@ -105,7 +105,7 @@ public class AdvertTests
         var pm = g.PlayerManager;
         long silver = g.PlayerData.获取玩家白银(), copper = g.PlayerData.获取玩家铜钱();
         pm.系统礼包界面.Show();
-        draws.Then(kind, amount);
+        draws.Enqueue(kind, amount);
         pm.系统礼包_领取();
         Assert.Equal("您确定要观看广告领取系统礼包吗？", g.Ui.Dialogs[^1].Text);
         g.Ui.Dialogs[^1].Confirm();
@@ -236,7 +236,7 @@ public class AdvertTests
         zz.设置宗族成员生命值(head, 0);
         zz.设置宗族成员状态(head, false);
         bool hidden = false;
-        g.RewardManager.隐藏逝世界面 = () => hidden = true;
+        g.Hooks.OverManager_隐藏逝世界面 = () => hidden = true;
         g.RewardManager.SetID(2);
         Assert.Equal((10, true, false, true), (zz.获取宗族成员生命值(head), zz.获取宗族成员状态(head), g.PlayerData.获取玩家复活可用状态(), hidden));
         Assert.Equal("复活成功！", g.Ui.Popups[^1]);
@@ -248,7 +248,7 @@ public class AdvertTests
         var g = With(new InstantAds(completes: true));
         var pd = g.PlayerData;
         var order = new List<string>();
-        g.RewardManager.刷新田产界面UI显示 = () => order.Add("refresh after " + g.Ui.Popups.Count + " notice");
+        g.Hooks.NongTianManager_刷新田产界面UI显示 = () => order.Add("refresh after " + g.Ui.Popups.Count + " notice");
         g.RewardManager.SetID(1);
         Assert.Equal((20, true), (pd.获取农田开垦几率双倍剩余年份(), pd.获取农田开垦几率双倍状态()));
         Assert.Equal(new[] { "refresh after 1 notice" }, order);

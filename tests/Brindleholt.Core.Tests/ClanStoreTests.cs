@@ -1,38 +1,8 @@
+using System.Collections.Immutable;
 using Brindleholt.Datas;
 using Brindleholt.Platform;
 
 namespace Brindleholt.Tests;
-
-/// <summary>
-/// Answers draws from a queue, then with the top (or bottom) of each range. A queued value outside
-/// the asked range fails at once, so a rule that asks for the wrong range cannot hide.
-/// </summary>
-internal sealed class RecordingRandom : IRandom
-{
-    private readonly Queue<int> queued;
-    private readonly bool useMax;
-
-    public RecordingRandom(bool useMax = true, params int[] values)
-    {
-        this.useMax = useMax;
-        queued = new Queue<int>(values);
-    }
-
-    public List<(int Min, int Max)> Calls { get; } = new();
-
-    public void Enqueue(params int[] values)
-    {
-        foreach (var v in values) queued.Enqueue(v);
-    }
-
-    public int Next(int min, int max)
-    {
-        Calls.Add((min, max));
-        if (!queued.TryDequeue(out int v)) return useMax ? max : min;
-        if (v < min || v > max) throw new InvalidOperationException($"scripted {v} is outside {min}..{max}");
-        return v;
-    }
-}
 
 public class ClanStoreTests
 {
@@ -51,7 +21,7 @@ public class ClanStoreTests
         { "女名库", 43, new[] { "瑶" }, "静", "棠" },
     };
 
-    private static (string[] Pool, Func<string> Draw) Pool(Game g, string name) => name switch
+    private static (ImmutableArray<string> Pool, Func<string> Draw) Pool(Game g, string name) => name switch
     {
         "姓氏库" => (g.ZongZuData.姓氏库, g.ZongZuData.返回随机姓氏),
         "男名库" => (g.ZongZuData.男名库, g.ZongZuData.返回随机男名),
@@ -63,17 +33,17 @@ public class ClanStoreTests
     public void Every_pool_entry_is_one_draw_so_duplicates_weigh_double_and_the_ends_are_reachable(
         string name, int length, string[] doubled, string first, string last)
     {
-        var random = new RecordingRandom();
+        var random = new ScriptedRandom { HighWhenEmpty = true, Records = true };
         var g = TestGames.Fresh(random: random);
         var (pool, draw) = Pool(g, name);
         Assert.Equal(length, pool.Length);
         Assert.All(pool, n => Assert.InRange(n.Length, 1, 2));
 
         // One scripted draw per index: the tally is each name's weight.
-        random.Calls.Clear();
+        random.Asked.Clear();
         random.Enqueue(Enumerable.Range(0, length).ToArray());
         var tally = Enumerable.Range(0, length).Select(_ => draw()).GroupBy(n => n).ToDictionary(x => x.Key, x => x.Count());
-        Assert.All(random.Calls, c => Assert.Equal((0, length - 1), c));
+        Assert.All(random.Asked, c => Assert.Equal((0, length - 1), c));
         Assert.Equal(doubled.Order(), tally.Where(t => t.Value == 2).Select(t => t.Key).Order());
         Assert.All(tally, t => Assert.InRange(t.Value, 1, 2));
 

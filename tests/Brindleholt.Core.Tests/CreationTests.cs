@@ -96,7 +96,7 @@ public class CreationTests
     public void Lifespans_attributes_and_names_span_their_whole_ranges(
         bool top, int fatherLife, int motherLife, int headLife, int attribute, string fatherName, string motherSurname, string motherName)
     {
-        var random = new RecordingRandom(useMax: top);
+        var random = new ScriptedRandom { HighWhenEmpty = top };
         var g = TestGames.Fresh(random: random);
         random.Enqueue(11, 22, 33, 44, 55, 66); // the head's roll: 品行, 体质, 文学, 武学, 相貌, 智谋
         TestGames.Found(g);
@@ -112,20 +112,20 @@ public class CreationTests
     [Fact]
     public void Each_rolled_value_shows_in_its_own_label()
     {
-        var random = new RecordingRandom(true, 11, 22, 33, 44, 55, 66);
+        var random = new ScriptedRandom(11, 22, 33, 44, 55, 66) { HighWhenEmpty = true, Records = true };
         var g = TestGames.Fresh(random: random);
         var ui = g.GameUIManager;
         ui.角色创建_刷新属性();
         Assert.Equal(
             new[] { "品行:<color=blue>11</color>", "体质:<color=blue>22</color>", "文学:<color=blue>33</color>", "武学:<color=blue>44</color>", "相貌:<color=blue>55</color>", "智谋:<color=blue>66</color>" },
             new[] { ui.角色创建_品行显示.Text, ui.角色创建_体质显示.Text, ui.角色创建_文学显示.Text, ui.角色创建_武学显示.Text, ui.角色创建_相貌显示.Text, ui.角色创建_智谋显示.Text });
-        Assert.All(random.Calls, c => Assert.Equal((0, 100), c));
+        Assert.All(random.Asked, c => Assert.Equal((0, 100), c));
     }
 
     [Fact]
     public void Reopening_the_screen_rolls_again_and_keeps_the_typed_names()
     {
-        var random = new RecordingRandom(true, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 2);
+        var random = new ScriptedRandom(1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 2) { HighWhenEmpty = true };
         var g = TestGames.Fresh(random: random);
         var ui = g.GameUIManager;
         ui.控制角色创建界面显示();
@@ -147,7 +147,7 @@ public class CreationTests
         var ui = g.GameUIManager;
         var steps = new List<string>();
         var ads = Assert.IsType<SimulatedAdService>(g.Ads);
-        g.Hooks.控制存档界面显示 = () =>
+        g.Hooks.CunDangManager_控制存档界面显示 = () =>
         {
             // The save-slot screen opens over the main screen, before the background's bonus.
             Assert.True(ui.游戏主界面.IsShown);
@@ -157,7 +157,7 @@ public class CreationTests
             Assert.False(ads.IsShowingAdvert);
             steps.Add("存档");
         };
-        g.Hooks.增加初级农田 = mu =>
+        g.Hooks.NongTianData_增加初级农田 = mu =>
         {
             Assert.False(ads.IsShowingAdvert);
             steps.Add("农田" + mu);

@@ -3,49 +3,21 @@ using Brindleholt.Platform;
 
 namespace Brindleholt.Tests;
 
-/// <summary>
-/// Draws taken from a queue first, each checked against its range; once the queue is empty every
-/// draw gives its lowest value (so a 1-in-5 roll always succeeds and every range gives its minimum).
-/// </summary>
-internal sealed class QueuedDraws : IRandom
-{
-    private readonly Queue<int> queue = new();
-
-    public List<(int Min, int Max)> Asked { get; } = new();
-
-    public QueuedDraws Then(params int[] values)
-    {
-        foreach (var v in values) queue.Enqueue(v);
-        return this;
-    }
-
-    public int Next(int min, int max)
-    {
-        Asked.Add((min, max));
-        if (queue.Count == 0) return min;
-        int v = queue.Dequeue();
-        if (v < min || v > max) throw new InvalidOperationException($"scripted {v} outside {min}..{max}");
-        return v;
-    }
-}
-
 /// <summary>Clan fixtures built straight into the member store.</summary>
 internal static class Clan
 {
     /// <summary>A founded clan whose every later draw is scripted; the founding itself uses a seeded source.</summary>
-    public static (Game Game, QueuedDraws Draws) Scripted(IAdService? ads = null)
+    public static (Game Game, ScriptedRandom Draws) Scripted(IAdService? ads = null)
     {
-        var draws = new QueuedDraws();
-        var seeded = new SeededRandom(7);
-        bool founded = false;
+        var draws = new ScriptedRandom { Records = true, Passthrough = new SeededRandom(7) };
         var g = new Game(new GameOptions
         {
-            Random = new SwitchRandom(() => founded ? draws : seeded),
+            Random = draws,
             DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-tests", Guid.NewGuid().ToString("N")),
             AdService = ads,
         });
         TestGames.Found(g);
-        founded = true;
+        draws.Passthrough = null;
         return (g, draws);
     }
 
@@ -73,11 +45,6 @@ internal static class Clan
     public static void Empty(Game g) => g.ZongZuData.宗族成员列表.Clear();
 
     public static 宗族成员属性 Member(Game g, int serial) => g.ZongZuData.查找成员(serial)!;
-
-    private sealed class SwitchRandom(Func<IRandom> current) : IRandom
-    {
-        public int Next(int min, int max) => current().Next(min, max);
-    }
 }
 
 public class LifeCycleTests
@@ -127,7 +94,7 @@ public class LifeCycleTests
         int dead = Clan.Add(g, 11, 1, 5);
         Clan.Member(g, dead).状态 = false;
         int child = Clan.Add(g, 12, 2, 10);
-        g.ZongZuManager.获取宗祠激活状态 = n => n == 4;
+        g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 4;
 
         g.ZongZuManager.宗族成员生命值降低逻辑();
         g.ZongZuManager.宗族成员自然属性增长逻辑();
@@ -178,7 +145,7 @@ public class LifeCycleTests
         var (head, wife) = Clan.Couple(g, 0, 1, 30, 28);
         g.PlayerData.设置家主序号(head);
         // roll, sex, (given name), health, constitution, looks, wit, conduct
-        draws.Then(1, 2, 0, 70, 11, 12, 13, 14);
+        draws.Enqueue(1, 2, 0, 70, 11, 12, 13, 14);
 
         g.ZongZuManager.宗族成员生育判断逻辑();
 
@@ -202,7 +169,7 @@ public class LifeCycleTests
         var (daughter, husband) = Clan.Couple(g, 12, 2, 25, 25);
         Clan.Member(g, daughter).姓氏 = "王";
         Clan.Member(g, husband).姓氏 = "赵";
-        draws.Then(1, 1, draw);
+        draws.Enqueue(1, 1, draw);
         g.ZongZuManager.宗族成员生育判断逻辑();
         var child = g.ZongZuData.宗族成员列表[^1];
         Assert.Equal((surname, husband, daughter, 19), (child.姓氏, child.父亲序号, child.母亲序号, child.关系序号));
@@ -221,8 +188,8 @@ public class LifeCycleTests
         g.PlayerData.设置家主序号(head);
         g.EventData.新增后事(123); // last year's funeral is dropped
         var seen = new List<string>();
-        g.ZongZuManager.打开逝世界面 = () => seen.Add("death screen");
-        g.ZongZuManager.游戏中存档 = () =>
+        g.Hooks.OverManager_打开逝世界面 = () => seen.Add("death screen");
+        g.Hooks.CunDangManager_游戏中存档 = () =>
         {
             seen.Add("save, later member alive: " + Clan.Member(g, later).状态);
             seen.Add("chronicle has the son: " + g.PlayerData.获取玩家日志().Contains("儿子", StringComparison.Ordinal));

@@ -15,7 +15,7 @@ public class MoneyTests
     {
         var (g, draws) = Clan.Scripted();
         g.PlayerData.设置铜钱比例(rate);
-        draws.Then(script);
+        draws.Enqueue(script);
         g.PlayerManager.银钱兑换比例波动逻辑();
         Assert.Equal(expected, g.PlayerData.获取铜钱比例());
         Assert.Equal(script.Length, draws.Asked.Count);
@@ -45,7 +45,7 @@ public class MoneyTests
         Clan.Add(g, 11, 1, 65);
         Clan.Member(g, Clan.Add(g, 12, 2, 40)).官职序号 = 3;   // an official earns a salary instead
         Clan.Member(g, Clan.Add(g, 15, 1, 40)).状态 = false;
-        draws.Then(15, 12);
+        draws.Enqueue(15, 12);
         long copper = g.PlayerData.获取玩家铜钱();
 
         g.PlayerManager.宗族收入结算逻辑();
@@ -59,8 +59,8 @@ public class MoneyTests
     {
         var (g, _) = Clan.Scripted();
         Clan.Empty(g);
-        g.PlayerManager.田产收入 = () => 99;
-        g.ZongZuManager.获取宗祠激活状态 = n => n == 1;
+        g.Hooks.NongTianData_田产收入 = () => 99;
+        g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 1;
         g.PlayerManager.宗族收入结算逻辑();
         Assert.EndsWith(string.Format(收入通知, 103, 103, 0), g.GameUIManager.预显示结算内容);
     }

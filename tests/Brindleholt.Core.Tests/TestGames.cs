@@ -48,22 +48,39 @@ public static class TestGames
     }
 }
 
-/// <summary>Gives queued values first, then the low end of each range; a draw outside its range fails the test.</summary>
+/// <summary>
+/// Scripted rule draws: queued values first, each checked against the range asked, so a rule that
+/// asks for the wrong range fails at once; once the queue is empty, the low end of every range (so a
+/// 1-in-5 roll always succeeds), or the high end when <see cref="HighWhenEmpty"/> is set.
+/// </summary>
 public sealed class ScriptedRandom : IRandom
 {
     private readonly Queue<int> queued;
 
     public ScriptedRandom(params int[] values) => queued = new Queue<int>(values);
 
-    public void Enqueue(params int[] values)
+    /// <summary>With the queue empty, give the top of each range instead of the bottom.</summary>
+    public bool HighWhenEmpty { get; init; }
+
+    /// <summary>Keep every range asked in <see cref="Asked"/>.</summary>
+    public bool Records { get; init; }
+
+    /// <summary>While set, draws come from this source, neither scripted nor recorded: a fixture's own set-up.</summary>
+    public IRandom? Passthrough { get; set; }
+
+    public List<(int Min, int Max)> Asked { get; } = new();
+
+    public ScriptedRandom Enqueue(params int[] values)
     {
         foreach (var v in values) queued.Enqueue(v);
+        return this;
     }
 
     public int Next(int min, int max)
     {
-        if (queued.Count == 0) return min;
-        int v = queued.Dequeue();
+        if (Passthrough != null) return Passthrough.Next(min, max);
+        if (Records) Asked.Add((min, max));
+        if (!queued.TryDequeue(out int v)) return HighWhenEmpty ? max : min;
         if (v < min || v > max) throw new InvalidOperationException($"scripted {v} outside {min}..{max}");
         return v;
     }

@@ -11,11 +11,6 @@ public sealed class RewardManager : GamePart
     /// <summary>System-gift offers left in this game; saved with it.</summary>
     public int 推送次数;
 
-    // Screens of systems not built yet; each takes its place here when it arrives.
-    public Action? 刷新田产界面UI显示 { get; set; }
-    public Action? 隐藏逝世界面 { get; set; }
-    public Action? 刷新学堂自动授业界面UI显示 { get; set; }
-
     public void 初始化数据() => 推送次数 = 8;
 
     public void SetID(int 序号)
@@ -40,7 +35,7 @@ public sealed class RewardManager : GamePart
                 pd.设置农田开垦几率双倍剩余年份(20);
                 pd.设置农田开垦几率双倍状态(true);
                 ui.弹出提示("双倍几率开启！");
-                刷新田产界面UI显示?.Invoke();
+                Game.Hooks.NongTianManager_刷新田产界面UI显示?.Invoke();
                 break;
             case 2:
                 var zz = Game.ZongZuData;
@@ -48,13 +43,13 @@ public sealed class RewardManager : GamePart
                 zz.设置宗族成员生命值(head, zz.获取宗族成员生命值(head) + 10);
                 zz.设置宗族成员状态(head, true);
                 pd.设置玩家复活可用状态(false);
-                隐藏逝世界面?.Invoke();
+                Game.Hooks.OverManager_隐藏逝世界面?.Invoke();
                 ui.弹出提示("复活成功！");
                 break;
             case 3:
                 pd.设置自动授业权限(true);
                 pd.设置自动授业状态(true);
-                刷新学堂自动授业界面UI显示?.Invoke();
+                Game.Hooks.XueTangManager_刷新学堂自动授业界面UI显示?.Invoke();
                 ui.弹出提示("获取自动授业权限成功！");
                 break;
             case 4:

@@ -37,9 +37,6 @@ public sealed class SimulatedAdService : IAdService
 
     public bool IsShowingAdvert => showing != null;
 
-    /// <summary>Seconds left on the advert being shown; 0 when none is.</summary>
-    public int SecondsLeft => showing == null ? 0 : remaining;
-
     /// <summary>Takes the widgets the layout built; until then adverts show nothing.</summary>
     internal void Attach(Screen overlay, Label kind, Label countdownLabel, Button close, Widget banner, Button bannerClose)
     {

@@ -182,14 +182,7 @@ public sealed class PlayerData : GamePart
 
     public int 获取学堂授业费用单价(int 等级) => 等级 switch { 1 => 10, 2 => 30, 3 => 60, _ => 0 };
 
-    public string 返回家族等级名称(int 等级) => 等级 switch
-    {
-        1 => "无名小户",
-        2 => "高门大户",
-        3 => "显赫大族",
-        4 => "名门望族",
-        _ => "",
-    };
+    public string 返回家族等级名称(int 等级) => 宗族等级表.查找(等级)?.名称 ?? "";
 
     public string 返回学堂教习名称(int value) => value switch
     {

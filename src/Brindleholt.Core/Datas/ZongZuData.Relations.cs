@@ -1,31 +1,33 @@
+using System.Collections.Immutable;
+
 namespace Brindleholt.Datas;
 
 // Kinship: the 40 relations to the head, their generations, and what a spouse or a newborn becomes.
 public sealed partial class ZongZuData
 {
     /// <summary>Relation names indexed by 关系序号 0..39.</summary>
-    public static readonly string[] 关系名称表 =
-    {
+    public static readonly ImmutableArray<string> 关系名称表 =
+    [
         "本人", "父亲", "母亲", "祖父", "祖母", "外祖父", "外祖母", "曾祖父", "曾祖母", "外曾祖父", "外曾祖母",
         "儿子", "女儿", "儿媳", "女婿",
         "孙子", "孙女", "孙媳", "孙女婿", "外孙", "外孙女", "外孙媳", "外孙女婿",
         "曾孙", "曾孙媳", "曾孙女", "曾孙女婿", "曾外孙", "曾外孙媳", "曾外孙女", "曾外孙婿",
         "外曾孙", "外曾孙媳", "外曾孙女", "外曾孙女婿", "外曾外孙", "外曾外孙媳", "外曾外孙女", "外曾外孙女婿",
         "配偶",
-    };
+    ];
 
     /// <summary>Generation code of each relation 0..39; the head's spouse stands with the head.</summary>
-    public static readonly int[] 关系代数表 =
-    {
+    public static readonly ImmutableArray<int> 关系代数表 =
+    [
         0, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3,
         4, 4, 4, 4,
         5, 5, 5, 5, 5, 5, 5, 5,
         6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6,
         0,
-    };
+    ];
 
     /// <summary>Generation names indexed by generation code 0..6.</summary>
-    public static readonly string[] 代数名称表 = { "当代", "上一代", "上二代", "上三代", "下一代", "下二代", "下三代" };
+    public static readonly ImmutableArray<string> 代数名称表 = ["当代", "上一代", "上二代", "上三代", "下一代", "下二代", "下三代"];
 
     public const int 关系数量 = 40;
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Brindleholt.Datas;
 
 public sealed class 宗族成员属性
@@ -42,14 +44,16 @@ public sealed partial class ZongZuData : GamePart
 {
     public ZongZuData(Game game) : base(game) { }
 
-    public readonly string[] 姓氏库 =
-        "赵、钱、孙、李、周、吴、郑、王、冯、陈、褚、卫、蒋、沈、韩、杨、朱、秦、尤、许、何、吕、施、张、孔、曹、严、华、金、魏、陶、姜、戚、于、谢、邹、喻、柏、水、窦、章、云、苏、潘、葛、奚、范、彭、郎、鲁、韦、昌、马、苗、凤、花、方、俞、任、袁、柳、鲍、史、唐、费、廉、岑、薛、雷、贺、司、倪、汤、高、邰、丁、慕容、宇文、夏侯、司马、上官、皇甫、公孙、欧阳、尉迟、诸葛、孟、马、林、叶、佟".Split('、');
+    // The name pools, in table order; a name that stands twice is drawn twice as often.
 
-    public readonly string[] 男名库 =
-        "承、权、礼、恭、威、远、超、云、思、泽、承、照、宇、羽、光、烨、策、博、岚、平、秀、璋、仁、彰、植、安、文、武、昭、襄、睿、瓒、良、协、封、彻、兴、建、迁、祥、谦、庄、宏、懿、隆、秉、膑、坚、弘、旻、渊、忠、广、旦、斯、贤、景、盈、贡、飞、彻、贺、康、抗、祜、炳、登、奋、匡、朗、嵩、据、恩".Split('、');
+    public readonly ImmutableArray<string> 姓氏库 =
+        "赵、钱、孙、李、周、吴、郑、王、冯、陈、褚、卫、蒋、沈、韩、杨、朱、秦、尤、许、何、吕、施、张、孔、曹、严、华、金、魏、陶、姜、戚、于、谢、邹、喻、柏、水、窦、章、云、苏、潘、葛、奚、范、彭、郎、鲁、韦、昌、马、苗、凤、花、方、俞、任、袁、柳、鲍、史、唐、费、廉、岑、薛、雷、贺、司、倪、汤、高、邰、丁、慕容、宇文、夏侯、司马、上官、皇甫、公孙、欧阳、尉迟、诸葛、孟、马、林、叶、佟".Split('、').ToImmutableArray();
 
-    public readonly string[] 女名库 =
-        "静、琳、涵、琦、月、惠、秀、乐、慧、彤、婷、纤、薇、妍、瑶、怡、颖、莹、诗、欣、瑶、寒、晓、潇、瑜、舒、璐、依、婉、宛、萱、娥、蓉、芳、妙、婵、茗、佩、珍、悦、瑾、锦、棠".Split('、');
+    public readonly ImmutableArray<string> 男名库 =
+        "承、权、礼、恭、威、远、超、云、思、泽、承、照、宇、羽、光、烨、策、博、岚、平、秀、璋、仁、彰、植、安、文、武、昭、襄、睿、瓒、良、协、封、彻、兴、建、迁、祥、谦、庄、宏、懿、隆、秉、膑、坚、弘、旻、渊、忠、广、旦、斯、贤、景、盈、贡、飞、彻、贺、康、抗、祜、炳、登、奋、匡、朗、嵩、据、恩".Split('、').ToImmutableArray();
+
+    public readonly ImmutableArray<string> 女名库 =
+        "静、琳、涵、琦、月、惠、秀、乐、慧、彤、婷、纤、薇、妍、瑶、怡、颖、莹、诗、欣、瑶、寒、晓、潇、瑜、舒、璐、依、婉、宛、萱、娥、蓉、芳、妙、婵、茗、佩、珍、悦、瑾、锦、棠".Split('、').ToImmutableArray();
 
     /// <summary>All members in creation order, with an index by serial beside the list.</summary>
     public IndexedList<宗族成员属性> 宗族成员列表 = new(m => m.序号);

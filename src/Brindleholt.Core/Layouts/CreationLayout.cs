@@ -12,7 +12,7 @@ internal static class CreationLayout
     /// </summary>
     public const int 姓氏最大长度 = 2, 名称最大长度 = 3;
 
-    public static readonly string[] 家境选项 = { "请选择家境", "平民", "富裕", "书香", "将门" };
+    public static readonly System.Collections.Immutable.ImmutableArray<string> 家境选项 = ["请选择家境", "平民", "富裕", "书香", "将门"];
 
     public static void Build(Game g)
     {

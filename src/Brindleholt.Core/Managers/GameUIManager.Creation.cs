@@ -83,11 +83,11 @@ public sealed partial class GameUIManager
         角色创建界面.Hide();
         开始界面.Hide();
         游戏主界面.Show();
-        Game.Hooks.控制存档界面显示?.Invoke();
+        Game.Hooks.CunDangManager_控制存档界面显示?.Invoke();
         if (角色创建_家境选择框.Value == 富裕家境)
         {
             Game.PlayerData.增加玩家铜钱(300);
-            Game.Hooks.增加初级农田?.Invoke(2);
+            Game.Hooks.NongTianData_增加初级农田?.Invoke(2);
             Game.ChapingAd.showchaping();
         }
         日志清空累计数 = 0;
@@ -96,7 +96,7 @@ public sealed partial class GameUIManager
 
     public void 控制继续游戏界面显示()
     {
-        Game.Hooks.刷新全部存档状态?.Invoke();
+        Game.Hooks.CunDangManager_刷新全部存档状态?.Invoke();
         切换界面(继续游戏界面);
     }
 }

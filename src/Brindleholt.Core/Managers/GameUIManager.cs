@@ -1,3 +1,4 @@
+using Brindleholt.Datas;
 using Brindleholt.Platform;
 using Brindleholt.Ui;
 
@@ -138,16 +139,10 @@ public sealed partial class GameUIManager : GamePart
         var zz = Game.ZongZuData;
         游戏主界面_姻缘红点显示.SetShown(zz.获取宗族适婚人数() > 0);
         游戏主界面_学堂红点显示.SetShown(zz.获取宗族符合入学人数() > 0 && pd.获取玩家可否培养状态());
-        游戏主界面_获取白银红点显示.SetShown(pd.获取在线时长() >= 1200);
-        int level = pd.获取家族等级();
-        int rep = pd.获取家族声望();
-        switch (level)
-        {
-            case 1: 游戏主界面_宗族升级红点显示.SetShown(rep >= 200); break;
-            case 2: 游戏主界面_宗族升级红点显示.SetShown(rep >= 500); break;
-            case 3: 游戏主界面_宗族升级红点显示.SetShown(rep >= 1000); break;
-            case >= 4: 游戏主界面_宗族升级红点显示.Hide(); break;
-        }
+        游戏主界面_获取白银红点显示.SetShown(pd.获取在线时长() >= PlayerManager.在线奖励时长);
+        // The highest level has no requirement, so its marker stays dark.
+        int? need = 宗族等级表.查找(pd.获取家族等级())?.升级所需声望;
+        游戏主界面_宗族升级红点显示.SetShown(need is int n && pd.获取家族声望() >= n);
         熄灭未开放红点();
     }
 

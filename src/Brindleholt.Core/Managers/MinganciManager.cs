@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Brindleholt.Managers;
 
 /// <summary>The filter for names the player types: a name is refused when it equals a listed word exactly.</summary>
@@ -9,13 +11,13 @@ public sealed class MinganciManager : GamePart
 
     public MinganciManager(Game game) : base(game)
     {
-        词库 = 读取词库();
+        词库 = [.. 读取词库()];
         // Whole-string ordinal equality; a set answers exactly as the scan in list order would.
         词集 = new HashSet<string>(词库, StringComparer.Ordinal);
     }
 
     /// <summary>The forbidden words in file order; duplicates are kept as listed.</summary>
-    public readonly string[] 词库;
+    public readonly ImmutableArray<string> 词库;
 
     public bool 是否为敏感词(string txt) => txt != null && 词集.Contains(txt);
 

@@ -29,12 +29,6 @@ public sealed partial class PlayerManager
     /// <summary>The repeating one-second timer of the online time, created once with the manager.</summary>
     public Platform.GameClock.Timer? 在线时长计时器 { get; private set; }
 
-    // Estates, offices and shrines arrive with their systems; until then each part of the income is 0.
-    public Func<int>? 田产收入 { get; set; }
-    public Func<int>? 商铺收入 { get; set; }
-    public Func<int>? 房产收入 { get; set; }
-    public Func<int, int>? 获取官职俸禄 { get; set; }
-
     internal void 启动在线时长计时() => 在线时长计时器 ??= Game.Clock.Every(1, 在线时长增加逻辑);
 
     public void 刷新游戏界面UI显示()
@@ -212,16 +206,17 @@ public sealed partial class PlayerManager
         foreach (var m in zz.宗族成员列表)
         {
             if (!m.状态) continue;
-            if (m.官职序号 != 0) 俸禄 += 获取官职俸禄?.Invoke(m.官职序号) ?? 0;
+            if (m.官职序号 != 0) 俸禄 += Game.Hooks.ZongZuData_获取官职俸禄?.Invoke(m.官职序号) ?? 0;
         }
         foreach (var m in zz.宗族成员列表)
         {
             if (m.状态 && m.官职序号 == 0 && m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
-        int 房产 = 房产收入?.Invoke() ?? 0;
-        int 田产 = 田产收入?.Invoke() ?? 0;
-        int 商铺 = 商铺收入?.Invoke() ?? 0;
-        var shrine = Game.ZongZuManager.获取宗祠激活状态;
+        // Estates and shrines arrive with their systems; until then their parts of the income are 0.
+        int 房产 = Game.Hooks.FangChanData_房产收入?.Invoke() ?? 0;
+        int 田产 = Game.Hooks.NongTianData_田产收入?.Invoke() ?? 0;
+        int 商铺 = Game.Hooks.ShangPuData_商铺收入?.Invoke() ?? 0;
+        bool shrine(int n) => Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(n) ?? false;
         if (shrine(1)) 田产 += (int)(田产 * 5L / 100);
         if (shrine(2)) 商铺 += (int)(商铺 * 5L / 100);
         if (shrine(3)) 俸禄 += (int)(俸禄 * 5L / 100);

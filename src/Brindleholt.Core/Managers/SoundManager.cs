@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brindleholt.Platform;
 
 namespace Brindleholt.Managers;
@@ -26,7 +27,7 @@ public sealed class SoundManager : GamePart
     public readonly AudioPlayer 音效播放器 = new();
 
     /// <summary>Clip ids of the effects: 0 opens or confirms, 1 closes.</summary>
-    public readonly int[] 音效列表 = { 0, 1 };
+    public readonly ImmutableArray<int> 音效列表 = [0, 1];
 
     public void 播放音效(int 序号)
     {

@@ -6,13 +6,6 @@ namespace Brindleholt.Managers;
 // Ageing, growth, births, deaths and attribute caps.
 public sealed partial class ZongZuManager
 {
-    /// <summary>The ancestral hall is not built yet: every shrine reads as inactive until it arrives.</summary>
-    public Func<int, bool> 获取宗祠激活状态 { get; set; } = _ => false;
-
-    /// <summary>Seams for the death screen and the in-game save, which arrive with their systems.</summary>
-    public Action? 打开逝世界面 { get; set; }
-    public Action? 游戏中存档 { get; set; }
-
     public const int 学有所成宗祠 = 4;
 
     public void 宗族成员生命值降低逻辑()
@@ -27,7 +20,7 @@ public sealed partial class ZongZuManager
 
     public void 宗族成员自然属性增长逻辑()
     {
-        bool shrine = 获取宗祠激活状态(学有所成宗祠);
+        bool shrine = Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(学有所成宗祠) ?? false;
         foreach (var m in Game.ZongZuData.宗族成员列表)
         {
             if (!m.状态 || m.年龄 > 18) continue;
@@ -118,8 +111,8 @@ public sealed partial class ZongZuManager
             notices.Add("宗族通知：" + text, null);
             // What was noted so far is written before the save, as the members before the head were handled first.
             notices.Flush();
-            打开逝世界面?.Invoke();
-            游戏中存档?.Invoke();
+            Game.Hooks.OverManager_打开逝世界面?.Invoke();
+            Game.Hooks.CunDangManager_游戏中存档?.Invoke();
             Game.ChapingAd.showchaping();
         }
         notices.Flush();

@@ -13,9 +13,6 @@ public sealed partial class ZongZuManager
     public void 设置当前列表关系序号(int Value)
     {
         当前列表关系序号 = Value;
-        重建当前列表();
+        Game.Hooks.ZongZuManager_生成宗族列表?.Invoke();
     }
-
-    /// <summary>Rebuilds the clan list for the chosen generation; the clan screen fills this in when it arrives.</summary>
-    partial void 重建当前列表();
 }
