@@ -78,7 +78,7 @@ public class InputRoutingTests
         var g = TestGames.Fresh();
         var ui = g.GameUIManager;
         ui.控制角色创建界面显示();
-        g.Input.KeyDown(Key.Tab);
+        // The form opens ready for typing.
         Assert.True(ui.角色创建_姓氏输入框.IsFocused);
         g.Input.Type("司马");
         g.Input.KeyDown(Key.Tab);
@@ -88,6 +88,13 @@ public class InputRoutingTests
         Assert.True(ui.角色创建_家境选择框.IsFocused);
         g.Input.KeyDown(Key.Down);
         Assert.Equal(1, ui.角色创建_家境选择框.Value);
+        // Enter on a drop-down still means the form's main action; Space opens the list.
+        g.Input.KeyDown(Key.Space);
+        Assert.True(ui.角色创建_家境选择框.IsOpen);
+        g.Input.KeyDown(Key.Down);
+        g.Input.KeyDown(Key.Enter);
+        Assert.Equal((2, false), (ui.角色创建_家境选择框.Value, ui.角色创建_家境选择框.IsOpen));
+        g.Input.KeyDown(Key.Up);
         g.Input.KeyDown(Key.Tab, KeyMods.Shift);
         g.Input.KeyDown(Key.Tab, KeyMods.Shift);
         Assert.True(ui.角色创建_姓氏输入框.IsFocused);

@@ -49,6 +49,7 @@ internal static class CreationLayout
             FontSize = Theme.TextLarge,
             Filter = InputFilter.Drawable,
         });
+        s.FirstFocus = ui.角色创建_姓氏输入框;
         Caption("名称");
         ui.角色创建_名称输入框 = form.Add(new TextInput("名称输入框", 名称最大长度, "请输入名称（至多" + 名称最大长度 + "字）")
         {

@@ -38,6 +38,7 @@ internal static class MoneyLayout
         pm.获取铜钱界面_兑换比例显示 = Kit.Text(form, "兑换比例", "", Theme.TextLarge);
         Kit.Text(form, "数额说明", "兑换白银", Theme.TextLarge);
         pm.获取铜钱界面_白银数额输入框 = form.Add(new TextInput("白银数额输入框", 白银数额最大长度, "请输入白银数额") { Numeric = true });
+        pm.获取铜钱界面.FirstFocus = pm.获取铜钱界面_白银数额输入框;
         var exchange = Kit.CentredButton(p, "兑换", "兑换", pm.获取铜钱界面_兑换铜钱).WithKey(Key.Enter);
         exchange.Margin = Insets.OnTop(Theme.Gap);
     }

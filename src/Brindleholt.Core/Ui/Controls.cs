@@ -26,10 +26,15 @@ public class Screen : Widget
 
     protected override HitRule DefaultHit => Dims || Background != null ? HitRule.Stop : HitRule.Pass;
 
+    /// <summary>The control that takes the focus when the screen opens, so typing can start at once.</summary>
+    public Widget? FirstFocus { get; set; }
+
     public override void Show()
     {
+        bool opening = !IsShown;
         base.Show();
         Ui?.BringToFront(this);
+        if (opening && Focused == null && FirstFocus is { IsShown: true }) Focused = FirstFocus;
     }
 
     public override void Hide()

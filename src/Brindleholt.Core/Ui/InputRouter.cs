@@ -437,20 +437,22 @@ public sealed class InputRouter
         return false;
     }
 
-    /// <summary>Enter or Space presses the focused control; arrows move a slider or a drop-down's choice.</summary>
+    /// <summary>
+    /// Enter or Space presses a focused button; Space flips a toggle or opens a drop-down (Enter
+    /// there still means the screen's main action); arrows move a slider or a drop-down's choice.
+    /// </summary>
     private bool FocusedControlKey(Widget focused, Key key)
     {
-        bool press = key is Key.Enter or Key.Space;
         switch (focused)
         {
-            case Button b when press:
+            case Button b when key is Key.Enter or Key.Space:
                 if (b.IsReachable) b.Click();
                 return true;
-            case Toggle t when press && Reachable(t):
+            case Toggle t when key == Key.Space && Reachable(t):
                 t.IsOn = !t.IsOn;
                 ui.NoteAction();
                 return true;
-            case Dropdown d when press && Reachable(d):
+            case Dropdown d when key == Key.Space && Reachable(d):
                 OpenDropdown(d);
                 return true;
             case Dropdown d when key is Key.Up or Key.Down && Reachable(d):
