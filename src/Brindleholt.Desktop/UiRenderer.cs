@@ -30,7 +30,7 @@ public sealed class UiRenderer : IDisposable
     private Colour ground = Theme.Paper;
     private long cachedChars;
 
-    private readonly record struct LayoutKey(string Text, float Width, float Size, FontKind Font, Colour Colour, bool Wrap);
+    private readonly record struct LayoutKey(string Text, float Width, float Size, FontKind Font, bool Wrap);
 
     public UiRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -44,9 +44,9 @@ public sealed class UiRenderer : IDisposable
     public ITextMeasurer Measurer => Fonts.Measurer;
 
     /// <summary>Cached line layouts; a long log is wrapped once per change, not once per frame.</summary>
-    public IReadOnlyList<TextLine> Layout(string text, float width, float size, FontKind font, Colour colour, bool wrap)
+    public IReadOnlyList<TextLine> Layout(string text, float width, float size, FontKind font, bool wrap)
     {
-        var key = new LayoutKey(text, width, size, font, colour, wrap);
+        var key = new LayoutKey(text, width, size, font, wrap);
         if (layouts.TryGetValue(key, out var lines)) return lines;
         // A growing log leaves a trail of long texts behind; bound the cache by what it holds.
         if (layouts.Count > 4000 || cachedChars > 2_000_000)
@@ -54,7 +54,7 @@ public sealed class UiRenderer : IDisposable
             layouts.Clear();
             cachedChars = 0;
         }
-        lines = TextLayout.Layout(text, colour, width, font, size, Measurer, wrap);
+        lines = TextLayout.Layout(text, Theme.InheritInk, width, font, size, Measurer, wrap);
         layouts[key] = lines;
         cachedChars += text.Length;
         return lines;
@@ -156,7 +156,14 @@ public sealed class UiRenderer : IDisposable
                 Box(row, px, alpha);
                 if (row.Hovered) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
                 break;
-            case Label l: Box(l, px, alpha); DrawText(l.Text, r, l.Font, l.FontSize, l.Colour, l.Align, l.VAlign, l.Wrap, alpha, legible: true); break;
+            case Label l:
+            {
+                Box(l, px, alpha);
+                // A label's lines come from the layout pass, kept until its text changes.
+                var inner = new Rect(r.X + l.Padding.Left, r.Y + l.Padding.Top, r.W - l.Padding.Horizontal, r.H - l.Padding.Vertical);
+                if (l.Text.Length > 0) DrawLines(l.LinesFor(inner.W, Measurer), inner, l.Font, l.FontSize, l.Colour, l.Align, l.VAlign, alpha, legible: true);
+                break;
+            }
             case TextInput ti: DrawInput(ti, r, px, alpha); break;
             case Dropdown d: DrawDropdown(d, r, px, alpha); break;
             case Toggle tg: DrawToggle(tg, r, alpha); break;
@@ -371,7 +378,12 @@ public sealed class UiRenderer : IDisposable
     public void DrawText(string text, Rect r, FontKind fontKind, float size, Colour colour, TextAlign align, TextAlign valign, bool wrap, float alpha, bool legible = false)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var lines = Layout(text, r.W, size, fontKind, colour, wrap);
+        DrawLines(Layout(text, r.W, size, fontKind, wrap), r, fontKind, size, colour, align, valign, alpha, legible);
+    }
+
+    /// <summary>Lines already laid out, aligned in the box; runs without a colour of their own take the given one.</summary>
+    private void DrawLines(IReadOnlyList<TextLine> lines, Rect r, FontKind fontKind, float size, Colour colour, TextAlign align, TextAlign valign, float alpha, bool legible)
+    {
         if (lines.Count == 0) return;
         float lh = Measurer.LineHeight(fontKind, size);
         float total = lines.Count * lh;
@@ -402,8 +414,8 @@ public sealed class UiRenderer : IDisposable
             float px = MathF.Round(t.OffsetX + x * t.Scale), py = MathF.Round(ly + glyphTop);
             foreach (var run in line.Runs)
             {
-                font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(legible ? Legible(run.Colour) : run.Colour, alpha));
-                px += font.MeasureString(run.Text).X;
+                var ink = run.Colour == Theme.InheritInk ? colour : run.Colour;
+                px += font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(legible ? Legible(ink) : ink, alpha)) - px;
             }
         }
     }

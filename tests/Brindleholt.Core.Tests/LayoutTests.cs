@@ -178,6 +178,25 @@ public class LayoutTests
         Assert.Equal(new Rect(0, 999 * (Theme.RowHeight + Theme.RowGap), list.Rect.W - Theme.ScrollbarWidth - Theme.Gap, Theme.RowHeight), rows[999].Rect);
     }
 
+    [Theory]
+    [InlineData("", "\r\n甲乙丙丁戊己庚辛壬癸")]
+    [InlineData("一<color=blue>二</color>", "\r\n三<color=red>四五六七八九十</color>")]
+    [InlineData("一<color=blue>二", "\r\n三四")]              // a colour left open carries over: laid out whole
+    [InlineData("一<color=blue", "\r\n三>四")]                // a tag cut short might close later: laid out whole
+    [InlineData("一二三", "四五")]                              // not a new line: laid out whole
+    public void Lines_of_a_growing_text_match_a_layout_of_the_whole(string before, string added)
+    {
+        var m = new ApproximateMeasurer();
+        var label = new Label("日志", before, 20);
+        var first = label.LinesFor(100, m).Select(l => l.Plain).ToList();
+        Assert.Equal(TextLayout.Layout(before, Theme.InheritInk, 100, FontKind.Body, 20, m).Select(l => l.Plain), first);
+        label.Text = before + added;
+        var grown = label.LinesFor(100, m);
+        var whole = TextLayout.Layout(before + added, Theme.InheritInk, 100, FontKind.Body, 20, m);
+        Assert.Equal(whole.Select(l => (l.Plain, l.Width, string.Join(",", l.Runs.Select(r => r.Colour)))),
+            grown.Select(l => (l.Plain, l.Width, string.Join(",", l.Runs.Select(r => r.Colour)))));
+    }
+
     private static bool Near(Rect a, Rect b) =>
         MathF.Abs(a.X - b.X) < 0.6f && MathF.Abs(a.Y - b.Y) < 0.6f && MathF.Abs(a.W - b.W) < 0.6f && MathF.Abs(a.H - b.H) < 0.6f;
 }

@@ -92,14 +92,52 @@ public class Label : Widget
 
     protected override HitRule DefaultHit => HitRule.Pass;
 
+    private LineCache? lines;
+
+    /// <summary>
+    /// The text broken into lines for a width, kept until the text or the box changes. Text that
+    /// only grew by whole lines (as the message log does until it is cleared) is laid out for the
+    /// new lines alone. Runs in the label's own colour carry <see cref="Theme.InheritInk"/>.
+    /// </summary>
+    public IReadOnlyList<TextLine> LinesFor(float width, ITextMeasurer m)
+    {
+        float w = wrap ? width : float.PositiveInfinity;
+        var c = lines;
+        if (c != null && c.Matches(w, font, fontSize, wrap, m))
+        {
+            if (ReferenceEquals(c.Text, text)) return c.Lines;
+            if (c.Appendable && text.Length > c.Text.Length + 2 && text.StartsWith(c.Text, StringComparison.Ordinal)
+                && text[c.Text.Length] == '\r' && text[c.Text.Length + 1] == '\n')
+            {
+                var added = text[(c.Text.Length + 2)..];
+                c.Lines.AddRange(TextLayout.Layout(added, Theme.InheritInk, w, font, fontSize, m, wrap));
+                c.Text = text;
+                c.Appendable = Markup.IsClosed(added);
+                return c.Lines;
+            }
+        }
+        lines = new LineCache(text, w, font, fontSize, wrap, m, TextLayout.Layout(text, Theme.InheritInk, w, font, fontSize, m, wrap), Markup.IsClosed(text));
+        return lines.Lines;
+    }
+
+    private sealed class LineCache(string text, float width, FontKind font, float size, bool wrap, ITextMeasurer measurer, List<TextLine> lines, bool appendable)
+    {
+        public string Text = text;
+        public List<TextLine> Lines = lines;
+        public bool Appendable = appendable;
+
+        public bool Matches(float w, FontKind f, float s, bool wr, ITextMeasurer m) =>
+            w == width && f == font && s == size && wr == wrap && ReferenceEquals(m, measurer);
+    }
+
     private protected override Size MeasureContent(LayoutContext c, float availW, float availH)
     {
         float lh = c.Measurer.LineHeight(font, fontSize);
         if (text.Length == 0) return new Size(0, lh);
-        var lines = c.Text.Lines(text, availW, font, fontSize, wrap, c.Measurer);
+        var laid = LinesFor(availW, c.Measurer);
         float w = 0;
-        foreach (var l in lines) w = MathF.Max(w, l.Width);
-        return new Size(w, MathF.Max(1, lines.Count) * lh);
+        foreach (var l in laid) w = MathF.Max(w, l.Width);
+        return new Size(w, MathF.Max(1, laid.Count) * lh);
     }
 
     private protected override void AdjustAbsolute(LayoutContext c)

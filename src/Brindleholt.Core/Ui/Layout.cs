@@ -56,29 +56,4 @@ public sealed class LayoutContext
     public LayoutContext(ITextMeasurer measurer) => Measurer = measurer;
 
     public ITextMeasurer Measurer { get; }
-
-    /// <summary>Line layouts by text and box, shared by every label of the pass and the passes after it.</summary>
-    internal TextCache Text { get; } = new();
-}
-
-/// <summary>Wrapped lines by text, width and font; bounded so a growing log cannot fill memory.</summary>
-internal sealed class TextCache
-{
-    private readonly Dictionary<(string Text, float Width, FontKind Font, float Size, bool Wrap), List<TextLine>> lines = new();
-    private long chars;
-
-    public List<TextLine> Lines(string text, float width, FontKind font, float size, bool wrap, ITextMeasurer m)
-    {
-        var key = (text, wrap ? width : float.PositiveInfinity, font, size, wrap);
-        if (lines.TryGetValue(key, out var found)) return found;
-        if (lines.Count > 4000 || chars > 2_000_000)
-        {
-            lines.Clear();
-            chars = 0;
-        }
-        found = TextLayout.Layout(text, Theme.Ink, key.Item2, font, size, m, wrap);
-        lines[key] = found;
-        chars += text.Length;
-        return found;
-    }
 }

@@ -9,12 +9,17 @@ public interface ITextMeasurer
 {
     float Measure(string text, FontKind font, float size);
     float LineHeight(FontKind font, float size);
+
+    /// <summary>One character as laid out (a grapheme cluster); measurers override this to avoid a string per character.</summary>
+    float MeasureCluster(ReadOnlySpan<char> cluster, FontKind font, float size) => Measure(cluster.ToString(), font, size);
 }
 
 /// <summary>A rough measurer for headless use: CJK at full width, other characters at half.</summary>
 public sealed class ApproximateMeasurer : ITextMeasurer
 {
-    public float Measure(string text, FontKind font, float size)
+    public float Measure(string text, FontKind font, float size) => MeasureCluster(text, font, size);
+
+    public float MeasureCluster(ReadOnlySpan<char> text, FontKind font, float size)
     {
         float w = 0;
         foreach (var ch in text) w += ch < 0x2E80 ? size * 0.55f : size;
@@ -71,6 +76,34 @@ public static class Markup
         return runs;
     }
 
+    /// <summary>
+    /// Whether the text leaves no colour open and no tag half-written, so text appended after it
+    /// parses the same on its own as it does at the end of the whole.
+    /// </summary>
+    public static bool IsClosed(string text)
+    {
+        int depth = 0, i = 0;
+        while (i < text.Length)
+        {
+            int lt = text.IndexOf('<', i);
+            if (lt < 0) break;
+            if (string.CompareOrdinal(text, lt, Open, 0, Open.Length) == 0)
+            {
+                int gt = text.IndexOf('>', lt + Open.Length);
+                if (gt < 0) return false;
+                depth++;
+                i = gt + 1;
+            }
+            else if (string.CompareOrdinal(text, lt, Close, 0, Close.Length) == 0)
+            {
+                if (depth > 0) depth--;
+                i = lt + Close.Length;
+            }
+            else i = lt + 1;
+        }
+        return depth == 0;
+    }
+
     /// <summary>The text without mark-up, as a player reads it.</summary>
     public static string Strip(string text) => string.Concat(Parse(text, Theme.Ink).Select(r => r.Text));
 }
@@ -91,32 +124,39 @@ public static class TextLayout
     /// <summary>Characters that may not end a line.</summary>
     public const string NoLineEnd = "（《「『【〔“‘([{";
 
-    private readonly record struct Cluster(string Text, Colour Colour, float Width);
+    /// <summary>One character of a run: where it starts in the run's text, how long it is, how wide.</summary>
+    private readonly record struct Cluster(int Run, int Start, int Length, float Width);
 
     public static List<TextLine> Layout(string text, Colour defaultColour, float maxWidth, FontKind font, float size, ITextMeasurer measurer, bool wrap = true)
     {
         var lines = new List<TextLine>();
+        var runs = Markup.Parse(text, defaultColour);
         var logical = new List<Cluster>();
-        foreach (var run in Markup.Parse(text, defaultColour))
+        for (int r = 0; r < runs.Count; r++)
         {
-            var e = StringInfo.GetTextElementEnumerator(run.Text);
-            while (e.MoveNext())
+            var t = runs[r].Text;
+            int i = 0;
+            while (i < t.Length)
             {
-                var piece = e.GetTextElement();
-                if (piece is "\r\n" or "\n" or "\r")
+                int n = System.Globalization.StringInfo.GetNextTextElementLength(t.AsSpan(i));
+                if (n <= 0) n = 1;
+                char c = t[i];
+                if (c == '\r' || c == '\n')
                 {
-                    Emit(logical, maxWidth, wrap, lines);
+                    Emit(runs, logical, maxWidth, wrap, lines);
                     logical.Clear();
+                    i += n;
                     continue;
                 }
-                logical.Add(new Cluster(piece, run.Colour, measurer.Measure(piece, font, size)));
+                logical.Add(new Cluster(r, i, n, measurer.MeasureCluster(t.AsSpan(i, n), font, size)));
+                i += n;
             }
         }
-        Emit(logical, maxWidth, wrap, lines);
+        Emit(runs, logical, maxWidth, wrap, lines);
         return lines;
     }
 
-    private static void Emit(List<Cluster> clusters, float maxWidth, bool wrap, List<TextLine> lines)
+    private static void Emit(List<TextRun> runs, List<Cluster> clusters, float maxWidth, bool wrap, List<TextLine> lines)
     {
         int start = 0;
         while (true)
@@ -126,52 +166,56 @@ public static class TextLayout
             while (end < clusters.Count && (!wrap || width + clusters[end].Width <= maxWidth || end == start))
                 width += clusters[end++].Width;
             if (end < clusters.Count)
-                end = AdjustBreak(clusters, start, end);
-            lines.Add(MakeLine(clusters, start, end));
+                end = AdjustBreak(runs, clusters, start, end);
+            lines.Add(MakeLine(runs, clusters, start, end));
             if (end >= clusters.Count) return;
             start = end;
         }
     }
 
+    private static char Single(List<TextRun> runs, Cluster c) => c.Length == 1 ? runs[c.Run].Text[c.Start] : '\0';
+
     /// <summary>Moves a break earlier so no forbidden character starts or ends a line, and words of Latin letters stay whole.</summary>
-    private static int AdjustBreak(List<Cluster> c, int start, int end)
+    private static int AdjustBreak(List<TextRun> runs, List<Cluster> c, int start, int end)
     {
         int b = end;
         // Pull characters to the next line while the next line would start with a closing mark
         // or this line would end with an opening one.
-        while (b - 1 > start && (IsNoStart(c[b].Text) || IsNoEnd(c[b - 1].Text))) b--;
+        while (b - 1 > start && (IsNoStart(Single(runs, c[b])) || IsNoEnd(Single(runs, c[b - 1])))) b--;
         // Keep a Latin word or number together when there is room to break before it.
-        if (IsWordChar(c[b].Text) && IsWordChar(c[b - 1].Text))
+        if (IsWordChar(Single(runs, c[b])) && IsWordChar(Single(runs, c[b - 1])))
         {
             int w = b;
-            while (w - 1 > start && IsWordChar(c[w - 1].Text)) w--;
-            if (w > start && !IsWordChar(c[w - 1].Text)) b = w;
+            while (w - 1 > start && IsWordChar(Single(runs, c[w - 1]))) w--;
+            if (w > start && !IsWordChar(Single(runs, c[w - 1]))) b = w;
         }
         return b > start ? b : end;
     }
 
-    private static bool IsNoStart(string s) => s.Length == 1 && NoLineStart.Contains(s[0]);
-    private static bool IsNoEnd(string s) => s.Length == 1 && NoLineEnd.Contains(s[0]);
-    private static bool IsWordChar(string s) => s.Length == 1 && s[0] < 0x80 && char.IsLetterOrDigit(s[0]);
+    private static bool IsNoStart(char ch) => ch != 0 && NoLineStart.Contains(ch);
+    private static bool IsNoEnd(char ch) => ch != 0 && NoLineEnd.Contains(ch);
+    private static bool IsWordChar(char ch) => ch is > '\0' and < (char)0x80 && char.IsLetterOrDigit(ch);
 
-    private static TextLine MakeLine(List<Cluster> c, int start, int end)
+    /// <summary>A line as runs of one colour each, cut from the runs the clusters came from.</summary>
+    private static TextLine MakeLine(List<TextRun> runs, List<Cluster> c, int start, int end)
     {
         var line = new TextLine();
-        var sb = new System.Text.StringBuilder();
-        Colour colour = default;
-        for (int i = start; i < end; i++)
+        int i = start;
+        while (i < end)
         {
-            var cl = c[i];
-            line.Width += cl.Width;
-            if (sb.Length > 0 && cl.Colour != colour)
+            int run = c[i].Run, from = c[i].Start, to = from;
+            float w = 0;
+            // Consecutive clusters of one run are one piece of its text.
+            while (i < end && c[i].Run == run && c[i].Start == to)
             {
-                line.Runs.Add(new TextRun(sb.ToString(), colour));
-                sb.Clear();
+                to += c[i].Length;
+                w += c[i].Width;
+                i++;
             }
-            colour = cl.Colour;
-            sb.Append(cl.Text);
+            var t = runs[run].Text;
+            line.Runs.Add(new TextRun(from == 0 && to == t.Length ? t : t.Substring(from, to - from), runs[run].Colour));
+            line.Width += w;
         }
-        if (sb.Length > 0) line.Runs.Add(new TextRun(sb.ToString(), colour));
         return line;
     }
 }

@@ -30,6 +30,9 @@ public static class Theme
     public static readonly Colour InputFace = Colour.FromHex(0xFFFBF1);
     public static readonly Colour Focus = Colour.FromHex(0xB8322A);
     public static readonly Colour Selection = new(31, 78, 140, 70);
+
+    /// <summary>Marks text in laid-out lines that takes the colour of the label drawing it.</summary>
+    public static readonly Colour InheritInk = new(1, 2, 3, 0);
     public static readonly Colour Scrim = new(20, 14, 8, 150);
     public static readonly Colour PopupFace = Colour.FromHex(0x2B2118);
     public static readonly Colour PopupText = Colour.FromHex(0xFBF5E6);
