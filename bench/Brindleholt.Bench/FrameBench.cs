@@ -4,8 +4,9 @@ using Brindleholt.Desktop;
 namespace Brindleholt.Bench;
 
 /// <summary>
-/// Layout and draw of the main screen with a long log, offscreen at canvas size. The target is a
-/// frame well inside 16 ms; each frame ends by reading a pixel back, so GPU work is counted.
+/// Layout and draw of the main screen with a long log, offscreen at canvas size, beside a bare
+/// frame that draws the same number of glyphs through the font library and nothing else. Each
+/// frame ends by waiting for the GPU (without copying pixels back), so GPU work is counted.
 /// Without a display the setup reports it and the runs measure nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -15,6 +16,7 @@ public class FrameBench
     private Game game = null!;
     private int year;
     private string baseLog = "";
+    private string bareText = "";
 
     [Params(300, 1500)]
     public int LogLines { get; set; }
@@ -24,40 +26,43 @@ public class FrameBench
     {
         renderer = OffscreenRenderer.TryCreate(out var reason);
         if (renderer == null) Console.WriteLine("FrameBench: skipped, " + reason);
-        game = new Game(new GameOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-bench", Guid.NewGuid().ToString("N")) });
+        game = Clans.Founded(seed: 3);
         var ui = game.GameUIManager;
-        ui.控制角色创建界面显示();
-        ui.角色创建_姓氏输入框.Text = "欧阳";
-        ui.角色创建_名称输入框.Text = "锦";
-        ui.角色创建_家境选择框.Value = 1;
-        ui.角色创建_完成();
-        game.Ui.Dialogs[^1].Confirm();
-        while (game.Ui.TopPrompt is Ui.MessageBox m) m.Close();
         for (int i = 0; i < LogLines; i++)
             ui.新增日志("(靖安<color=blue>" + i + "</color>年)宗族通知：今年宗族总收入铜钱<color=blue>" + (i * 37 % 500) + "</color>文，风调雨顺，人丁兴旺。");
         game.Update(Game.FrameSeconds);
         baseLog = ui.游戏界面_日志内容显示.Text;
-        renderer?.DrawOnly(game);
+        if (renderer == null) return;
+        renderer.DrawOnly(game);
+        long calls = renderer.DrawOnly(game);
+        int glyphs = renderer.GlyphsDrawn;
+        bareText = Clans.Glyphs(glyphs);
+        Console.WriteLine($"FrameBench: a steady main-screen frame draws {glyphs} glyphs in {calls} draw calls");
     }
 
     [GlobalCleanup]
     public void Cleanup() => renderer?.Dispose();
 
-    /// <summary>A steady frame: the log is unchanged, so its layout comes from the cache.</summary>
+    /// <summary>The yardstick: the same glyph count in one plain text, as a bare window draws it.</summary>
     [Benchmark(Baseline = true)]
+    public void BareWindowSameGlyphs() => renderer?.DrawBare(bareText, Clans.BareGlyphSize);
+
+    /// <summary>A steady frame: nothing changed, so no layout pass runs and the text comes from the labels' lines.</summary>
+    [Benchmark]
     public void SteadyFrame()
     {
         game.Update(Game.FrameSeconds);
         renderer?.DrawOnly(game);
     }
 
-    /// <summary>A frame after the log text changed: the whole log is wrapped again once.</summary>
+    /// <summary>A frame after a line was added to the log: only the new line is laid out.</summary>
     [Benchmark]
-    public void FrameAfterLogChange()
+    public void FrameAfterLogAppend()
     {
-        // A new text each time, so the wrap is never served from the cache.
-        game.GameUIManager.游戏界面_日志内容显示.Text = baseLog + "\r\n(第<color=blue>" + year++ + "</color>年)新的一年。";
+        game.GameUIManager.新增日志("(第<color=blue>" + year++ + "</color>年)新的一年。");
         game.Update(Game.FrameSeconds);
         renderer?.DrawOnly(game);
+        // Keep the log at its size, so every run appends to the same length of text.
+        if (year % 64 == 0) game.GameUIManager.游戏界面_日志内容显示.Text = baseLog;
     }
 }

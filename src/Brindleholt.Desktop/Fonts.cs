@@ -1,33 +1,56 @@
 using Brindleholt.Ui;
 using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Brindleholt.Desktop;
 
 /// <summary>
 /// The three font families, each with the full body font behind it so any typed character
-/// renders; characters missing from all of them show as a box rather than vanishing.
+/// renders; characters missing from all of them show as a box rather than vanishing. The body
+/// face draws into the painter's own texture, so shapes and most text share one texture and
+/// batch together; the brush titles and the bold captions are few and keep small atlases.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private const int MissingGlyph = '□';
-    private readonly FontSystem body, bold, title;
+
+    /// <summary>Titles and bold captions use a few dozen large glyphs; a quarter of the body atlas holds them.</summary>
+    public const int SmallAtlas = 1024;
+
+    private readonly byte[] regular, boldFace, brush;
+    private FontSystem? body, bold, title;
 
     public FontLibrary(string? fontDirectory = null)
     {
         var dir = fontDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        var regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
-        body = Make(regular);
-        bold = Make(File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf")), regular);
-        title = Make(File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf")), regular);
-        Measurer = new FontMeasurer(this);
+        regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
+        boldFace = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf"));
+        brush = File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf"));
+        Measurer = new FontMeasurer(Make(null, default, SmallAtlas, regular), Make(null, default, SmallAtlas, boldFace, regular), Make(null, default, SmallAtlas, brush, regular));
     }
 
+    /// <summary>Measures without touching any texture, and from any thread.</summary>
     public ITextMeasurer Measurer { get; }
 
-    private static FontSystem Make(params byte[][] faces)
+    /// <summary>Gives the drawing faces their textures: the body face shares the painter's, the rest get small atlases of their own.</summary>
+    public void AttachTo(Texture2D shared, Rectangle used)
     {
-        // Large atlases: a CJK log at several sizes would otherwise flush a small page every few frames.
-        var fs = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        if (body != null) return;
+        body = Make(shared, used, shared.Width, regular);
+        bold = Make(null, default, SmallAtlas, boldFace, regular);
+        title = Make(null, default, SmallAtlas, brush, regular);
+    }
+
+    private static FontSystem Make(Texture2D? existing, Rectangle used, int size, params byte[][] faces)
+    {
+        var settings = new FontSystemSettings { TextureWidth = size, TextureHeight = size };
+        if (existing != null)
+        {
+            settings.ExistingTexture = existing;
+            settings.ExistingTextureUsedSpace = used;
+        }
+        var fs = new FontSystem(settings);
         foreach (var f in faces) fs.AddFont(f);
         fs.DefaultCharacter = MissingGlyph;
         return fs;
@@ -35,13 +58,80 @@ public sealed class FontLibrary : IDisposable
 
     public FontSystem System(FontKind kind) => kind switch
     {
-        FontKind.Bold => bold,
-        FontKind.Title => title,
-        _ => body,
+        FontKind.Bold => bold ?? throw NotAttached(),
+        FontKind.Title => title ?? throw NotAttached(),
+        _ => body ?? throw NotAttached(),
     };
+
+    private static InvalidOperationException NotAttached() => new("the fonts have no texture yet");
 
     /// <summary>The font at a pixel size; sizes are rounded so the glyph cache stays small and text stays crisp.</summary>
     public SpriteFontBase Get(FontKind kind, float pixelSize) => System(kind).GetFont(MathF.Max(1, MathF.Round(pixelSize)));
+
+    public void Dispose()
+    {
+        body?.Dispose();
+        bold?.Dispose();
+        title?.Dispose();
+        ((FontMeasurer)Measurer).Dispose();
+    }
+}
+
+/// <summary>
+/// Measures in canvas units with the real fonts at the design size. It has faces of its own that
+/// never draw, so the layout can run on another thread than the one drawing.
+/// </summary>
+public sealed class FontMeasurer : ITextMeasurer, IDisposable
+{
+    private readonly FontSystem body, bold, title;
+    private readonly Dictionary<(string, FontKind, float), float> widths = new();
+    private readonly Dictionary<(int, FontKind, float), float> clusters = new();
+    private readonly Lock gate = new();
+
+    internal FontMeasurer(FontSystem body, FontSystem bold, FontSystem title)
+    {
+        this.body = body;
+        this.bold = bold;
+        this.title = title;
+    }
+
+    private SpriteFontBase Font(FontKind kind, float size) => (kind switch { FontKind.Bold => bold, FontKind.Title => title, _ => body }).GetFont(MathF.Max(1, MathF.Round(size)));
+
+    public float Measure(string text, FontKind font, float size)
+    {
+        if (text.Length == 0) return 0;
+        lock (gate)
+        {
+            var key = (text, font, size);
+            if (widths.TryGetValue(key, out var w)) return w;
+            w = Font(font, size).MeasureString(text).X;
+            if (widths.Count > 20000) widths.Clear();
+            widths[key] = w;
+            return w;
+        }
+    }
+
+    /// <summary>Single characters, by far the most measured, are keyed by code point so no string is made.</summary>
+    public float MeasureCluster(ReadOnlySpan<char> cluster, FontKind font, float size)
+    {
+        int cp = cluster.Length == 1 ? cluster[0]
+            : cluster.Length == 2 && char.IsSurrogatePair(cluster[0], cluster[1]) ? char.ConvertToUtf32(cluster[0], cluster[1]) : -1;
+        if (cp < 0) return Measure(cluster.ToString(), font, size);
+        lock (gate)
+        {
+            var key = (cp, font, size);
+            if (clusters.TryGetValue(key, out var w)) return w;
+            w = Font(font, size).MeasureString(cluster.ToString()).X;
+            if (clusters.Count > 50000) clusters.Clear();
+            clusters[key] = w;
+            return w;
+        }
+    }
+
+    public float LineHeight(FontKind font, float size)
+    {
+        lock (gate) return MathF.Max(size * Theme.LineSpacing, Font(font, size).LineHeight);
+    }
 
     public void Dispose()
     {
@@ -49,27 +139,4 @@ public sealed class FontLibrary : IDisposable
         bold.Dispose();
         title.Dispose();
     }
-}
-
-/// <summary>Measures in canvas units with the real fonts at the design size.</summary>
-public sealed class FontMeasurer : ITextMeasurer
-{
-    private readonly FontLibrary fonts;
-    private readonly Dictionary<(string, FontKind, float), float> widths = new();
-
-    public FontMeasurer(FontLibrary fonts) => this.fonts = fonts;
-
-    public float Measure(string text, FontKind font, float size)
-    {
-        if (text.Length == 0) return 0;
-        // Layout measures one character at a time; the same few thousand repeat endlessly.
-        var key = (text, font, size);
-        if (widths.TryGetValue(key, out var w)) return w;
-        w = fonts.Get(font, size).MeasureString(text).X;
-        if (widths.Count > 20000) widths.Clear();
-        widths[key] = w;
-        return w;
-    }
-
-    public float LineHeight(FontKind font, float size) => MathF.Max(size * Theme.LineSpacing, fonts.Get(font, size).LineHeight);
 }

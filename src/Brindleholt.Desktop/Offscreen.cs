@@ -111,7 +111,6 @@ public sealed class OffscreenRenderer : IDisposable
     private UiRenderer renderer = null!;
     private FontLibrary fonts = null!;
     private RenderTarget2D target = null!;
-    private readonly Color[] onePixel = new Color[1];
 
     private OffscreenRenderer()
     {
@@ -133,6 +132,7 @@ public sealed class OffscreenRenderer : IDisposable
                 return;
             }
             foreach (var job in jobs.GetConsumingEnumerable()) job();
+            bareBatch?.Dispose();
             target.Dispose();
             renderer.Dispose();
             fonts.Dispose();
@@ -189,17 +189,49 @@ public sealed class OffscreenRenderer : IDisposable
         return LayoutAudit.Check(game.Ui, fonts.Measurer);
     });
 
-    /// <summary>Draws without reading back; for benchmarks of the draw itself.</summary>
-    public void DrawOnly(Game game) => Run(() =>
+    /// <summary>Draws without reading back, waits until the GPU has finished, and says how many draw calls the frame took.</summary>
+    public long DrawOnly(Game game) => Run(() =>
+    {
+        var device = owner.GraphicsDevice;
+        long before = device.Metrics.DrawCount;
+        device.SetRenderTarget(target);
+        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity);
+        long calls = device.Metrics.DrawCount - before;
+        WaitForGpu(device);
+        device.SetRenderTarget(null);
+        return calls;
+    });
+
+    /// <summary>
+    /// Draws the same number of glyphs as one plain text through the font library and nothing
+    /// else, as a bare window would: the yardstick a frame of the game is compared with.
+    /// </summary>
+    public void DrawBare(string text, float size) => Run(() =>
     {
         var device = owner.GraphicsDevice;
         device.SetRenderTarget(target);
-        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity);
+        device.Clear(new Color(0xF2, 0xE8, 0xD5));
+        bareBatch ??= new SpriteBatch(device);
+        bareBatch.Begin();
+        fonts.Get(Ui.FontKind.Body, size).DrawText(bareBatch, text, new Vector2(10, 10), new Color(0x22, 0x1E, 0x1A));
+        bareBatch.End();
+        WaitForGpu(device);
         device.SetRenderTarget(null);
-        // Reading one pixel waits for the GPU, so a timing covers the whole frame.
-        target.GetData(0, new Rectangle(0, 0, 1, 1), onePixel, 0, 1);
         return 0;
     });
+
+    private SpriteBatch? bareBatch;
+
+    /// <summary>Waits until the GPU has done all the frame asked, without copying any pixels back.</summary>
+    private static void WaitForGpu(GraphicsDevice device)
+    {
+        _ = device;
+        Sdl.EnsureResolver();
+        Sdl.GlFinish();
+    }
+
+    /// <summary>How many glyphs the last frame drew, for a like-for-like comparison with a bare window.</summary>
+    public int GlyphsDrawn => Run(() => renderer.GlyphsDrawn);
 
     private Frame RenderHere(Game game, IRenderState? state)
     {

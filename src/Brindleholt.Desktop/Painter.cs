@@ -1,27 +1,42 @@
 using Brindleholt.Ui;
 using Microsoft.Xna.Framework;
+using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brindleholt.Desktop;
 
-/// <summary>Filled and rounded rectangles, circles and clipping on one sprite batch, in pixels.</summary>
+/// <summary>
+/// Filled and rounded rectangles, circles, text and clipping on one sprite batch, in pixels.
+/// Shapes come from one texture that the body font also draws its glyphs into, so a screen of
+/// panels and text is a handful of draw calls; text in the other faces waits until the current
+/// clip or layer ends and is drawn together, on top.
+/// </summary>
 public sealed class Painter : IDisposable
 {
     private const int CircleSize = 128;
+
+    /// <summary>The shared texture: the circle in its corner, glyphs of the body font in the rest.</summary>
+    public const int TextureSize = 2048;
+
+    private static readonly Rectangle Solid = new(CircleSize / 2 - 4, CircleSize / 2 - 4, 8, 8);
+
     private readonly GraphicsDevice device;
-    private readonly Texture2D white;
-    private readonly Texture2D circle;
     private readonly RasterizerState clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<(SpriteFontBase Font, string Text, Vector2 At, Color Colour)> deferred = new();
 
     public Painter(GraphicsDevice device)
     {
         this.device = device;
         Batch = new SpriteBatch(device);
-        white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { Color.White });
-        circle = MakeCircle(device);
+        Texture = MakeTexture(device);
     }
+
+    /// <summary>Shapes and the body font's glyphs; the circle takes the top-left corner.</summary>
+    public Texture2D Texture { get; }
+
+    /// <summary>The part of the texture the shapes use, which the font must leave alone.</summary>
+    public static Rectangle ShapeSpace => new(0, 0, CircleSize + 2, CircleSize + 2);
 
     public SpriteBatch Batch { get; }
     public Rectangle Clip => clips.Count > 0 ? clips.Peek() : device.Viewport.Bounds;
@@ -35,8 +50,26 @@ public sealed class Painter : IDisposable
 
     public void End()
     {
+        FlushText();
         Batch.End();
         clips.Clear();
+    }
+
+    /// <summary>Ends a layer: text waiting to be drawn goes down now, under whatever the next layer puts on top.</summary>
+    public void EndLayer() => FlushText();
+
+    /// <summary>Draws text now when its glyphs share the shapes' texture, else keeps it for the end of the clip or layer.</summary>
+    public float Text(SpriteFontBase font, bool shared, string text, Vector2 at, Color colour)
+    {
+        if (shared) return font.DrawText(Batch, text, at, colour);
+        deferred.Add((font, text, at, colour));
+        return at.X + font.MeasureString(text).X;
+    }
+
+    private void FlushText()
+    {
+        foreach (var (font, text, at, colour) in deferred) font.DrawText(Batch, text, at, colour);
+        deferred.Clear();
     }
 
     private void Start()
@@ -48,6 +81,7 @@ public sealed class Painter : IDisposable
     /// <summary>Narrows drawing to a rectangle (intersected with the current clip) until PopClip.</summary>
     public void PushClip(Rectangle r)
     {
+        FlushText();
         Batch.End();
         clips.Push(Rectangle.Intersect(clips.Peek(), r));
         Start();
@@ -55,6 +89,7 @@ public sealed class Painter : IDisposable
 
     public void PopClip()
     {
+        FlushText();
         Batch.End();
         clips.Pop();
         Start();
@@ -65,13 +100,13 @@ public sealed class Painter : IDisposable
     public void Fill(RectangleF r, Color c)
     {
         if (r.W <= 0 || r.H <= 0 || c.A == 0) return;
-        Batch.Draw(white, new Vector2(r.X, r.Y), null, c, 0, Vector2.Zero, new Vector2(r.W, r.H), SpriteEffects.None, 0);
+        Batch.Draw(Texture, new Vector2(r.X, r.Y), Solid, c, 0, Vector2.Zero, new Vector2(r.W / Solid.Width, r.H / Solid.Height), SpriteEffects.None, 0);
     }
 
     public void Circle(float cx, float cy, float radius, Color c)
     {
         if (radius <= 0) return;
-        Batch.Draw(circle, new Vector2(cx - radius, cy - radius), null, c, 0, Vector2.Zero, 2 * radius / CircleSize, SpriteEffects.None, 0);
+        Batch.Draw(Texture, new Vector2(cx - radius, cy - radius), new Rectangle(0, 0, CircleSize, CircleSize), c, 0, Vector2.Zero, 2 * radius / CircleSize, SpriteEffects.None, 0);
     }
 
     /// <summary>A rounded rectangle: corners from the circle texture, the rest from plain fills.</summary>
@@ -83,7 +118,7 @@ public sealed class Painter : IDisposable
         float d = 2 * radius, s = d / CircleSize;
         int half = CircleSize / 2;
         void Corner(float x, float y, int sx, int sy) =>
-            Batch.Draw(circle, new Vector2(x, y), new Rectangle(sx, sy, half, half), c, 0, Vector2.Zero, s, SpriteEffects.None, 0);
+            Batch.Draw(Texture, new Vector2(x, y), new Rectangle(sx, sy, half, half), c, 0, Vector2.Zero, s, SpriteEffects.None, 0);
         Corner(r.X, r.Y, 0, 0);
         Corner(r.X + r.W - radius, r.Y, half, 0);
         Corner(r.X, r.Y + r.H - radius, 0, half);
@@ -98,9 +133,29 @@ public sealed class Painter : IDisposable
     {
         if (border is { } b && borderWidth > 0)
         {
-            Rounded(r, radius, b);
-            // The fill covers the inside of the border; themed panels that carry borders are opaque.
-            if (fill is { } f) Rounded(r.Inset(borderWidth), MathF.Max(0, radius - borderWidth), f);
+            if (fill is not { A: 255 } f)
+            {
+                Rounded(r, radius, b);
+                if (fill is { } under) Rounded(r.Inset(borderWidth), MathF.Max(0, radius - borderWidth), under);
+                return;
+            }
+            // An opaque face: the border is drawn as its corners and four thin edges, so the
+            // large middle is filled once rather than twice.
+            radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
+            float rr = MathF.Max(radius, borderWidth);
+            float d = 2 * rr, s = d / CircleSize;
+            int half = CircleSize / 2;
+            void Corner(float x, float y, int sx, int sy) =>
+                Batch.Draw(Texture, new Vector2(x, y), new Rectangle(sx, sy, half, half), b, 0, Vector2.Zero, s, SpriteEffects.None, 0);
+            Corner(r.X, r.Y, 0, 0);
+            Corner(r.X + r.W - rr, r.Y, half, 0);
+            Corner(r.X, r.Y + r.H - rr, 0, half);
+            Corner(r.X + r.W - rr, r.Y + r.H - rr, half, half);
+            Fill(new RectangleF(r.X + rr, r.Y, r.W - d, borderWidth), b);
+            Fill(new RectangleF(r.X + rr, r.Bottom - borderWidth, r.W - d, borderWidth), b);
+            Fill(new RectangleF(r.X, r.Y + rr, borderWidth, r.H - d), b);
+            Fill(new RectangleF(r.Right - borderWidth, r.Y + rr, borderWidth, r.H - d), b);
+            Rounded(r.Inset(borderWidth), MathF.Max(0, rr - borderWidth), f);
             return;
         }
         if (fill is { } only) Rounded(r, radius, only);
@@ -117,7 +172,8 @@ public sealed class Painter : IDisposable
         }
     }
 
-    private static Texture2D MakeCircle(GraphicsDevice device)
+    /// <summary>A large, mostly empty texture with an anti-aliased white disc in its corner.</summary>
+    private static Texture2D MakeTexture(GraphicsDevice device)
     {
         var data = new Color[CircleSize * CircleSize];
         float r = CircleSize / 2f;
@@ -128,16 +184,15 @@ public sealed class Painter : IDisposable
                 float a = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0, 1);
                 data[y * CircleSize + x] = new Color(255, 255, 255, (int)(a * 255));
             }
-        var t = new Texture2D(device, CircleSize, CircleSize);
-        t.SetData(data);
+        var t = new Texture2D(device, TextureSize, TextureSize);
+        t.SetData(0, new Rectangle(0, 0, CircleSize, CircleSize), data, 0, data.Length);
         return t;
     }
 
     public void Dispose()
     {
         Batch.Dispose();
-        white.Dispose();
-        circle.Dispose();
+        Texture.Dispose();
         clipped.Dispose();
     }
 }

@@ -56,6 +56,18 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_SetTextInputRect")]
     public static partial void SetTextInputRect(in SdlRect rect);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GlGetProcAddress(string name);
+
+    private static IntPtr glFinish;
+
+    /// <summary>Blocks until the GL context of this thread has finished everything asked of it; nothing is read back.</summary>
+    public static unsafe void GlFinish()
+    {
+        if (glFinish == IntPtr.Zero) glFinish = GlGetProcAddress("glFinish");
+        if (glFinish != IntPtr.Zero) ((delegate* unmanaged<void>)glFinish)();
+    }
+
     [LibraryImport(Lib, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
 }

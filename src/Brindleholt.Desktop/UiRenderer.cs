@@ -37,6 +37,7 @@ public sealed class UiRenderer : IDisposable
         this.device = device;
         Fonts = fonts;
         Painter = new Painter(device);
+        fonts.AttachTo(Painter.Texture, Painter.ShapeSpace);
     }
 
     public FontLibrary Fonts { get; }
@@ -70,22 +71,44 @@ public sealed class UiRenderer : IDisposable
         ui.EnsureLayout();
     }
 
+    /// <summary>Glyphs of text drawn in the last frame.</summary>
+    public int GlyphsDrawn { get; private set; }
+
     /// <summary>Draws one frame of the tree into the current render target.</summary>
     public void Draw(UiRoot ui, double gameSeconds, CanvasTransform transform, IRenderState? renderState = null)
     {
+        GlyphsDrawn = 0;
         t = transform;
         state = renderState;
         openDropdowns.Clear();
         Prepare(ui);
-        device.Clear(Letterbox);
-        Painter.Begin(t.CanvasPixels.ToPixels());
-        Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Paper));
 
-        foreach (var s in ui.Screens)
+        // Screens under a full opaque screen are never seen: start from the top-most such screen,
+        // and let its paper be the clear colour rather than a fill over the whole canvas.
+        var screens = ui.Screens;
+        int bottom = 0;
+        for (int i = screens.Count - 1; i >= 0; i--)
         {
+            var sc = screens[i];
+            if (!sc.IsShown || sc.IsDestroyed || sc.Dims || sc.Background is not { A: 255 } || !CoversCanvas(sc.Rect)) continue;
+            bottom = i;
+            break;
+        }
+        var paper = bottom < screens.Count && screens[bottom] is { IsShown: true, Background: { A: 255 } bg, Dims: false } cover && CoversCanvas(cover.Rect) ? bg : Theme.Paper;
+        var canvas = t.CanvasPixels.ToPixels();
+        bool fillsTarget = canvas.X <= 0 && canvas.Y <= 0 && canvas.Right >= device.Viewport.Width && canvas.Bottom >= device.Viewport.Height;
+        device.Clear(fillsTarget ? Painter.ToColor(paper) : Letterbox);
+        Painter.Begin(canvas);
+        if (!fillsTarget) Painter.Fill(t.CanvasPixels, Painter.ToColor(paper));
+        skipBackground = bottom < screens.Count ? screens[bottom] : null;
+
+        for (int i = bottom; i < screens.Count; i++)
+        {
+            var s = screens[i];
             if (!s.IsShown || s.IsDestroyed) continue;
             if (s.Dims) Scrim();
             DrawWidget(s, 0, 0, 1);
+            Painter.EndLayer();
         }
         foreach (var c in ui.SystemCanvas.Children)
         {
@@ -94,10 +117,12 @@ public sealed class UiRenderer : IDisposable
             {
                 case Popup p:
                     DrawWidget(p, 0, 0, PopupAlpha(p, gameSeconds));
+                    Painter.EndLayer();
                     break;
                 case Dialog or MessageBox:
                     Scrim();
                     DrawWidget(c, 0, 0, 1);
+                    Painter.EndLayer();
                     break;
                 default:
                     DrawWidget(c, 0, 0, 1);
@@ -121,9 +146,15 @@ public sealed class UiRenderer : IDisposable
 
     private Color C(Colour c, float alpha) => Painter.ToColor(c, alpha);
 
+    private static bool CoversCanvas(Rect r) => r.X <= 0 && r.Y <= 0 && r.Right >= Theme.CanvasWidth && r.Bottom >= Theme.CanvasHeight;
+
+    /// <summary>The bottom screen, whose paper is already the clear colour.</summary>
+    private Screen? skipBackground;
+
     private void Box(Widget w, RectangleF px, float alpha)
     {
         if (w.Background == null && w.Border == null) return;
+        if (w == skipBackground && w.Border == null) return;
         Painter.Panel(px, w.CornerRadius * t.Scale,
             w.Background is { } bg ? C(bg, alpha) : null,
             w.Border is { } b ? C(b, alpha) : null,
@@ -359,16 +390,18 @@ public sealed class UiRenderer : IDisposable
         Painter.Rounded(new RectangleF(px.X, px.Y + y * t.Scale, px.W, h * t.Scale), radius, C(Theme.ScrollThumb, alpha));
     }
 
-    /// <summary>Text without mark-up on one line, clipped to its box.</summary>
+    /// <summary>Text without mark-up on one line, clipped to its box only when it is wider (a clip costs a draw call).</summary>
     private void DrawPlain(string text, Rect r, float size, Colour colour, float alpha)
     {
         if (text.Length == 0) return;
         var font = Fonts.Get(FontKind.Body, size * t.Scale);
         var px = t.ToPixels(r);
-        Painter.PushClip(px.ToPixels());
         var pos = new Vector2(MathF.Round(px.X), MathF.Round(px.Y + (px.H - font.LineHeight) / 2));
+        bool fits = Measurer.Measure(text, FontKind.Body, size) * t.Scale <= px.W;
+        if (!fits) Painter.PushClip(px.ToPixels());
         font.DrawText(Painter.Batch, text, pos, C(colour, alpha));
-        Painter.PopClip();
+        GlyphsDrawn += text.Length;
+        if (!fits) Painter.PopClip();
     }
 
     /// <summary>
@@ -415,7 +448,8 @@ public sealed class UiRenderer : IDisposable
             foreach (var run in line.Runs)
             {
                 var ink = run.Colour == Theme.InheritInk ? colour : run.Colour;
-                px += font.DrawText(Painter.Batch, run.Text, new Vector2(px, py), C(legible ? Legible(ink) : ink, alpha)) - px;
+                GlyphsDrawn += run.Text.Length;
+                px = Painter.Text(font, fontKind == FontKind.Body, run.Text, new Vector2(px, py), C(legible ? Legible(ink) : ink, alpha));
             }
         }
     }
