@@ -36,8 +36,9 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         var (w, h) = CanvasTransform.DefaultWindow(UsableHeight());
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // The loop paces itself (see Pace): the framework's fixed step spins on the clock for the
+        // last milliseconds of every frame, which keeps a core busy on an idle screen.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = AppInfo.ProductName;
         Window.AllowUserResizing = true;
@@ -70,6 +71,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     {
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += (_, e) => { input.Typed(e.Character); caretSince = now; };
+        // Coming back to the window may have left it uncovered with stale pixels.
+        Activated += (_, _) => mustDraw = true;
         Window.KeyDown += (_, e) => OnKey(e.Key);
         base.Initialize();
     }
@@ -91,6 +94,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         resizing = false;
+        mustDraw = true;
     }
 
     private void OnKey(Keys key)
@@ -111,12 +115,23 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         bool repeat = lastKeys.IsKeyDown(key);
         input.KeyDown(key, ctrl, repeat, shift, alt);
         caretSince = now;
+        mustDraw = true;
     }
 
     private CanvasTransform Transform => CanvasTransform.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
+    /// <summary>Set by anything that needs the next frame drawn even if the tree did not change.</summary>
+    private bool mustDraw = true;
+    private long drawnVersion = -1;
+    private double lastDrawAt;
+    private bool caretWasVisible;
+
+    /// <summary>The longest an unchanged screen goes without a redraw, in case the window system lost its pixels.</summary>
+    private const double RefreshSeconds = 1.0;
+
     protected override void Update(GameTime gameTime)
     {
+        Pace();
         double dt = Math.Min(0.25, gameTime.ElapsedGameTime.TotalSeconds);
         now += dt;
         if (IsActive) PollMouse();
@@ -124,6 +139,36 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         PlaceImeWindow();
         game.Update(dt);
         base.Update(gameTime);
+        // An idle screen costs nothing: frames are drawn only when something on it may have changed,
+        // and the loop rests for most of the frame instead of waking every millisecond to ask.
+        if (!NeedsDraw()) SuppressDraw();
+    }
+
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private double frameDue;
+
+    /// <summary>
+    /// Sleeps until the next 60 Hz frame is due. A frame that waited on the display's refresh is
+    /// already late and goes on at once; one that fell far behind starts the count afresh.
+    /// </summary>
+    private void Pace()
+    {
+        double nowMs = frameClock.Elapsed.TotalMilliseconds;
+        double wait = frameDue - nowMs;
+        if (wait >= 1) Thread.Sleep((int)wait);
+        nowMs = frameClock.Elapsed.TotalMilliseconds;
+        frameDue = nowMs - frameDue > FrameMs ? nowMs + FrameMs : frameDue + FrameMs;
+    }
+
+    private const double FrameMs = 1000.0 / 60;
+
+    private bool NeedsDraw()
+    {
+        if (mustDraw || screenshotPath != null || game.Ui.Version != drawnVersion || now - lastDrawAt >= RefreshSeconds) return true;
+        // Notices fade in and out; a focused input blinks its caret.
+        foreach (var c in game.Ui.SystemCanvas.Children)
+            if (c is Ui.Popup) return true;
+        return input.FocusedInput != null && CaretVisible != caretWasVisible;
     }
 
     /// <summary>Puts an input method's candidate list just under the input being typed into.</summary>
@@ -155,6 +200,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     protected override void Draw(GameTime gameTime)
     {
         renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
+        drawnVersion = game.Ui.Version;
+        lastDrawAt = now;
+        caretWasVisible = CaretVisible;
+        mustDraw = false;
         if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
     }

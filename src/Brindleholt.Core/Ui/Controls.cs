@@ -82,7 +82,8 @@ public class Label : Widget
 
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; Invalidate(); } } }
     public FontKind Font { get => font; set { if (font != value) { font = value; Invalidate(); } } }
-    public Colour Colour { get; set; } = Theme.Ink;
+    public Colour Colour { get => colour; set { if (colour != value) { colour = value; Repaint(); } } }
+    private Colour colour = Theme.Ink;
     public TextAlign Align { get; set; } = TextAlign.Start;
     public TextAlign VAlign { get; set; } = TextAlign.Center;
     public bool Wrap { get => wrap; set { if (wrap != value) { wrap = value; Invalidate(); } } }
@@ -168,7 +169,8 @@ public class Button : Widget
 
     public string Text { get => text; set { if (text != value) { text = value ?? ""; Invalidate(); } } }
     public ButtonStyle Style { get; set; }
-    public bool Enabled { get; set; } = true;
+    public bool Enabled { get => enabled; set { if (enabled != value) { enabled = value; Repaint(); } } }
+    private bool enabled = true, hovered, pressed;
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; Invalidate(); } } }
 
     /// <summary>Said when a disabled button is pressed, so the player learns why nothing happened.</summary>
@@ -191,8 +193,8 @@ public class Button : Widget
     }
 
     /// <summary>Renderer state for hover and press feedback.</summary>
-    public bool Hovered { get; set; }
-    public bool Pressed { get; set; }
+    public bool Hovered { get => hovered; set { if (hovered != value) { hovered = value; Repaint(); } } }
+    public bool Pressed { get => pressed; set { if (pressed != value) { pressed = value; Repaint(); } } }
 
     public Button OnClick(Action handler)
     {
@@ -242,12 +244,14 @@ public class Dropdown : Widget
     }
 
     public List<string> Options { get; }
-    public bool IsOpen { get; set; }
+    public bool IsOpen { get => isOpen; set { if (isOpen != value) { isOpen = value; Repaint(); } } }
+    private bool isOpen;
+    private int highlighted = -1;
     public float FontSize { get; set; } = Theme.TextBody;
     public event Action? Changed;
 
     /// <summary>The option under the pointer or the arrow keys while the list is open.</summary>
-    public int Highlighted { get; set; } = -1;
+    public int Highlighted { get => highlighted; set { if (highlighted != value) { highlighted = value; Repaint(); } } }
 
     public int Value
     {
@@ -257,6 +261,7 @@ public class Dropdown : Widget
             int v = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
             if (v == this.value) return;
             this.value = v;
+            Repaint();
             Changed?.Invoke();
         }
     }
@@ -308,6 +313,7 @@ public class Toggle : Widget
         {
             if (isOn == value) return;
             isOn = value;
+            Repaint();
             Changed?.Invoke();
         }
     }
@@ -343,6 +349,7 @@ public class Slider : Widget
             var v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
             if (v == this.value) return;
             this.value = v;
+            Repaint();
             Changed?.Invoke();
         }
     }
@@ -370,7 +377,8 @@ public class Scrollbar : Widget
     public Scrollbar(string name, Rect rect) : base(name, rect) { }
 
     /// <summary>Visible fraction of the content, 0..1; 1 means nothing to scroll.</summary>
-    public float Size { get; set; } = 1;
+    public float Size { get => size; set { if (size != value) { size = value; Repaint(); } } }
+    private float size = 1;
 
     public float Value
     {
@@ -380,6 +388,7 @@ public class Scrollbar : Widget
             var v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
             if (v == this.value) return;
             this.value = v;
+            Repaint();
             // A list lays out only the rows in view, so a scroll brings new rows in.
             if (Parent is ListView) Invalidate();
         }

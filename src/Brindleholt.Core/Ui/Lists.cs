@@ -49,7 +49,8 @@ public class ListRow : Widget
     public IEnumerable<Label> Labels => Descendants().OfType<Label>();
     public IEnumerable<Button> Buttons => Descendants().OfType<Button>();
 
-    public bool Hovered { get; set; }
+    public bool Hovered { get => hovered; set { if (hovered != value) { hovered = value; Repaint(); } } }
+    private bool hovered;
 
     public ListRow OnClick(Action handler)
     {

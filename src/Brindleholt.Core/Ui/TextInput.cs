@@ -60,6 +60,7 @@ public class TextInput : Widget
         {
             text = Fit(Sanitize(value ?? "", int.MaxValue), MaxLength);
             Caret = anchor = text.Length;
+            Repaint();
             Changed?.Invoke();
         }
     }
@@ -113,6 +114,7 @@ public class TextInput : Widget
     {
         anchor = 0;
         Caret = text.Length;
+        Repaint();
     }
 
     /// <summary>The selected text, or all of it when nothing is selected (what Ctrl+C copies).</summary>
@@ -140,6 +142,7 @@ public class TextInput : Widget
     {
         Caret = index;
         if (!extend) anchor = index;
+        Repaint();
     }
 
     private void DeleteSelection()
@@ -152,6 +155,7 @@ public class TextInput : Widget
     {
         text = value;
         Caret = anchor = Math.Clamp(caret, 0, text.Length);
+        Repaint();
         Changed?.Invoke();
     }
 

@@ -90,6 +90,7 @@ public sealed class UiRoot
     {
         if (screens.Count > 0 && screens[^1] == screen) return;
         if (screens.Remove(screen)) screens.Add(screen);
+        Touch();
     }
 
     /// <summary>Input reaches a widget unless a prompt is open above the widget's own prompt.</summary>
@@ -169,8 +170,14 @@ public sealed class UiRoot
 
     public void InvalidateLayout()
     {
+        Version++;
         if (!inLayout) NeedsLayout = true;
     }
+
+    /// <summary>Goes up whenever anything that is drawn may have changed; a window redraws only when it moved.</summary>
+    public long Version { get; private set; }
+
+    internal void Touch() => Version++;
 
     /// <summary>Places every screen (shown or not, so hidden ones answer for their rectangles too) and the system canvas.</summary>
     public void EnsureLayout()

@@ -31,6 +31,8 @@ public class Widget
     private float minWidth, minHeight, maxWidth = float.PositiveInfinity, maxHeight = float.PositiveInfinity;
     private GridCell? cell;
     private HitRule? hit;
+    private Colour? background, border;
+    private Widget? scopeFocus;
 
     /// <summary>A widget placed by its parent's layout.</summary>
     public Widget(string name)
@@ -87,8 +89,8 @@ public class Widget
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Fill drawn behind the children; null draws nothing.</summary>
-    public Colour? Background { get; set; }
-    public Colour? Border { get; set; }
+    public Colour? Background { get => background; set { if (background != value) { background = value; Repaint(); } } }
+    public Colour? Border { get => border; set { if (border != value) { border = value; Repaint(); } } }
     public float CornerRadius { get; set; }
 
     // Layout: how big, where in the slot, and the room around and inside.
@@ -185,6 +187,9 @@ public class Widget
     /// <summary>Asks for a layout pass before the next frame, hit-test or read of a rectangle.</summary>
     protected void Invalidate() => root?.InvalidateLayout();
 
+    /// <summary>Something drawn changed but nothing moved: the next frame must be drawn.</summary>
+    protected void Repaint() => root?.Touch();
+
     /// <summary>The layer (screen or the system canvas) this widget belongs to.</summary>
     public Widget? Layer
     {
@@ -208,7 +213,16 @@ public class Widget
     }
 
     /// <summary>The focused control of this scope (screens and prompts only).</summary>
-    internal Widget? ScopeFocus { get; set; }
+    internal Widget? ScopeFocus
+    {
+        get => scopeFocus;
+        set
+        {
+            if (scopeFocus == value) return;
+            scopeFocus = value;
+            Repaint();
+        }
+    }
 
     /// <summary>Whether this control has the keyboard focus of its screen or prompt.</summary>
     public bool IsFocused => FocusScope is { } s && s.ScopeFocus == this;
