@@ -85,7 +85,6 @@ public sealed class FontMeasurer : ITextMeasurer, IDisposable
 {
     private readonly FontSystem body, bold, title;
     private readonly Dictionary<(string, FontKind, float), float> widths = new();
-    private readonly Dictionary<(int, FontKind, float), float> clusters = new();
     private readonly Lock gate = new();
 
     internal FontMeasurer(FontSystem body, FontSystem bold, FontSystem title)
@@ -111,20 +110,39 @@ public sealed class FontMeasurer : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Single characters, by far the most measured, are keyed by code point so no string is made.</summary>
+    /// <summary>
+    /// Single characters, by far the most measured, come from a table per face and size indexed
+    /// by the character, so laying out a long text makes no strings and takes no lock once its
+    /// characters have been seen.
+    /// </summary>
     public float MeasureCluster(ReadOnlySpan<char> cluster, FontKind font, float size)
     {
-        int cp = cluster.Length == 1 ? cluster[0]
-            : cluster.Length == 2 && char.IsSurrogatePair(cluster[0], cluster[1]) ? char.ConvertToUtf32(cluster[0], cluster[1]) : -1;
-        if (cp < 0) return Measure(cluster.ToString(), font, size);
+        if (cluster.Length != 1) return Measure(cluster.ToString(), font, size);
+        var table = last is { } l && l.Font == font && l.Size == size ? l.Widths : Table(font, size);
+        float w = table[cluster[0]];
+        if (w >= 0) return w;
+        w = Measure(cluster.ToString(), font, size);
+        table[cluster[0]] = w;
+        return w;
+    }
+
+    private sealed record WidthTable(FontKind Font, float Size, float[] Widths);
+
+    private WidthTable? last;
+    private readonly Dictionary<(FontKind, float), float[]> tables = new();
+
+    private float[] Table(FontKind font, float size)
+    {
         lock (gate)
         {
-            var key = (cp, font, size);
-            if (clusters.TryGetValue(key, out var w)) return w;
-            w = Font(font, size).MeasureString(cluster.ToString()).X;
-            if (clusters.Count > 50000) clusters.Clear();
-            clusters[key] = w;
-            return w;
+            if (!tables.TryGetValue((font, size), out var t))
+            {
+                t = new float[char.MaxValue + 1];
+                Array.Fill(t, -1f);
+                tables[(font, size)] = t;
+            }
+            last = new WidthTable(font, size, t);
+            return t;
         }
     }
 

@@ -115,7 +115,17 @@ public sealed class Painter : IDisposable
         if (r.W <= 0 || r.H <= 0 || c.A == 0) return;
         radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
         if (radius < 0.75f) { Fill(r, c); return; }
-        float d = 2 * radius, s = d / CircleSize;
+        float d = 2 * radius;
+        Corners(r, radius, c);
+        Fill(new RectangleF(r.X + radius, r.Y, r.W - d, radius), c);
+        Fill(new RectangleF(r.X + radius, r.Y + r.H - radius, r.W - d, radius), c);
+        Fill(new RectangleF(r.X, r.Y + radius, r.W, r.H - d), c);
+    }
+
+    /// <summary>The four quarter discs of a rounded rectangle's corners.</summary>
+    private void Corners(RectangleF r, float radius, Color c)
+    {
+        float s = 2 * radius / CircleSize;
         int half = CircleSize / 2;
         void Corner(float x, float y, int sx, int sy) =>
             Batch.Draw(Texture, new Vector2(x, y), new Rectangle(sx, sy, half, half), c, 0, Vector2.Zero, s, SpriteEffects.None, 0);
@@ -123,9 +133,6 @@ public sealed class Painter : IDisposable
         Corner(r.X + r.W - radius, r.Y, half, 0);
         Corner(r.X, r.Y + r.H - radius, 0, half);
         Corner(r.X + r.W - radius, r.Y + r.H - radius, half, half);
-        Fill(new RectangleF(r.X + radius, r.Y, r.W - d, radius), c);
-        Fill(new RectangleF(r.X + radius, r.Y + r.H - radius, r.W - d, radius), c);
-        Fill(new RectangleF(r.X, r.Y + radius, r.W, r.H - d), c);
     }
 
     /// <summary>A rounded panel with an optional border of the given pixel width drawn inside its edge.</summary>
@@ -142,15 +149,8 @@ public sealed class Painter : IDisposable
             // An opaque face: the border is drawn as its corners and four thin edges, so the
             // large middle is filled once rather than twice.
             radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
-            float rr = MathF.Max(radius, borderWidth);
-            float d = 2 * rr, s = d / CircleSize;
-            int half = CircleSize / 2;
-            void Corner(float x, float y, int sx, int sy) =>
-                Batch.Draw(Texture, new Vector2(x, y), new Rectangle(sx, sy, half, half), b, 0, Vector2.Zero, s, SpriteEffects.None, 0);
-            Corner(r.X, r.Y, 0, 0);
-            Corner(r.X + r.W - rr, r.Y, half, 0);
-            Corner(r.X, r.Y + r.H - rr, 0, half);
-            Corner(r.X + r.W - rr, r.Y + r.H - rr, half, half);
+            float rr = MathF.Max(radius, borderWidth), d = 2 * rr;
+            Corners(r, rr, b);
             Fill(new RectangleF(r.X + rr, r.Y, r.W - d, borderWidth), b);
             Fill(new RectangleF(r.X + rr, r.Bottom - borderWidth, r.W - d, borderWidth), b);
             Fill(new RectangleF(r.X, r.Y + rr, borderWidth, r.H - d), b);

@@ -138,8 +138,7 @@ public static class TextLayout
             int i = 0;
             while (i < t.Length)
             {
-                int n = System.Globalization.StringInfo.GetNextTextElementLength(t.AsSpan(i));
-                if (n <= 0) n = 1;
+                int n = ClusterLength(t.AsSpan(i));
                 char c = t[i];
                 if (c == '\r' || c == '\n')
                 {
@@ -155,6 +154,25 @@ public static class TextLayout
         Emit(runs, logical, maxWidth, wrap, lines);
         return lines;
     }
+
+    /// <summary>
+    /// The length of the character at the start: one unit for the common case of a plain
+    /// character not followed by anything that joins it, the full grapheme rules otherwise.
+    /// </summary>
+    private static int ClusterLength(ReadOnlySpan<char> s)
+    {
+        char c = s[0];
+        if (s.Length == 1) return 1;
+        if (!char.IsSurrogate(c) && c != '\r' && !Joins(c) && !Joins(s[1])) return 1;
+        int n = System.Globalization.StringInfo.GetNextTextElementLength(s);
+        return n <= 0 ? 1 : n;
+    }
+
+    /// <summary>Characters that may belong to the character before or after them.</summary>
+    private static bool Joins(char ch) =>
+        ch is '\u200D' or >= '\uFE00' and <= '\uFE0F' or >= '\u1100' and <= '\u11FF' or >= '\uA960' and <= '\uA97F' or >= '\uD7B0' and <= '\uD7FF'
+        || char.IsSurrogate(ch)
+        || char.GetUnicodeCategory(ch) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private static void Emit(List<TextRun> runs, List<Cluster> clusters, float maxWidth, bool wrap, List<TextLine> lines)
     {
