@@ -72,7 +72,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += (_, e) => { input.Typed(e.Character); caretSince = now; };
         // Coming back to the window may have left it uncovered with stale pixels.
-        Activated += (_, _) => mustDraw = true;
+        Activated += (_, _) => redraw.Force();
         Window.KeyDown += (_, e) => OnKey(e.Key);
         base.Initialize();
     }
@@ -94,7 +94,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         resizing = false;
-        mustDraw = true;
+        redraw.Force();
     }
 
     private void OnKey(Keys key)
@@ -115,19 +115,12 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         bool repeat = lastKeys.IsKeyDown(key);
         input.KeyDown(key, ctrl, repeat, shift, alt);
         caretSince = now;
-        mustDraw = true;
+        redraw.Force();
     }
 
     private CanvasTransform Transform => CanvasTransform.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    /// <summary>Set by anything that needs the next frame drawn even if the tree did not change.</summary>
-    private bool mustDraw = true;
-    private long drawnVersion = -1;
-    private double lastDrawAt;
-    private bool caretWasVisible;
-
-    /// <summary>The longest an unchanged screen goes without a redraw, in case the window system lost its pixels.</summary>
-    private const double RefreshSeconds = 1.0;
+    private readonly RedrawPolicy redraw = new();
 
     protected override void Update(GameTime gameTime)
     {
@@ -139,8 +132,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         PlaceImeWindow();
         game.Update(dt);
         base.Update(gameTime);
-        // An idle screen costs nothing: frames are drawn only when something on it may have changed,
-        // and the loop rests for most of the frame instead of waking every millisecond to ask.
+        // An idle screen costs nothing: frames are drawn only when something on it may have changed.
         if (!NeedsDraw()) SuppressDraw();
     }
 
@@ -162,14 +154,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     private const double FrameMs = 1000.0 / 60;
 
-    private bool NeedsDraw()
-    {
-        if (mustDraw || screenshotPath != null || game.Ui.Version != drawnVersion || now - lastDrawAt >= RefreshSeconds) return true;
-        // Notices fade in and out; a focused input blinks its caret.
-        foreach (var c in game.Ui.SystemCanvas.Children)
-            if (c is Ui.Popup) return true;
-        return input.FocusedInput != null && CaretVisible != caretWasVisible;
-    }
+    private bool NeedsDraw() =>
+        screenshotPath != null || redraw.NeedsDraw(game.Ui, now, CaretVisible, input.FocusedInput != null);
 
     /// <summary>Puts an input method's candidate list just under the input being typed into.</summary>
     private void PlaceImeWindow()
@@ -200,10 +186,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     protected override void Draw(GameTime gameTime)
     {
         renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
-        drawnVersion = game.Ui.Version;
-        lastDrawAt = now;
-        caretWasVisible = CaretVisible;
-        mustDraw = false;
+        redraw.Drawn(game.Ui, now, CaretVisible);
         if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
     }
