@@ -95,16 +95,10 @@ public sealed class GenerationStates : ITourFamily
         }));
         yield return new("matchmaker-failed", g => Singles(g, () =>
         {
-            // A plain member and the best candidate: the junior matchmaker's chance is small.
-            Candidates(g);
-            var m = g.ZongZuData.查找成员(g.YinYuanManager.预操作姻缘号)!;
-            (m.体质值, m.相貌值, m.智谋值, m.文学值, m.武学值, m.品行值) = (0, 0, 0, 0, 0, 0);
-            while (!g.Ui.Popups.Contains("说媒失败！"))
-            {
-                if (g.YinYuanManager.成婚界面.IsShown) throw new InvalidOperationException("the match succeeded");
-                AskMatchmaker(g, 6, 1);
-                Confirm(g);
-            }
+            AskMatchmaker(g, 6, 1);
+            // The roll is drawn when the answer comes; out of reach by then, whatever the seed.
+            g.ZongZuData.查找成员(g.YinYuanManager.预操作姻缘号)!.体质值 = -10_000;
+            Confirm(g);
         }));
         yield return new("wedding", g => Singles(g, () => Wed(g)));
         for (int step = 1; step <= 3; step++)
@@ -205,8 +199,14 @@ public sealed class GenerationStates : ITourFamily
                 TourSteps.EndYears(g, 1);
                 if (!g.OverManager.逝世界面.IsShown) continue;
                 FinishAdverts(g);
-                if (!Succeed(g)) throw new InvalidOperationException("no heir after " + successions + " successions");
-                successions++;
+                if (Succeed(g)) successions++;
+                else if (g.PlayerData.获取玩家复活可用状态())
+                {
+                    g.OverManager.逝世界面_复活();
+                    g.Ui.Dialogs[^1].Confirm();
+                    FinishAdverts(g);
+                }
+                else throw new InvalidOperationException("no heir and no revival after " + successions + " successions");
             }
             TourSteps.EndYears(g, 1);
         });
