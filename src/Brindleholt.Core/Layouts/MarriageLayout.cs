@@ -93,28 +93,26 @@ internal static class ClanLists
     {
         var line = parent.Add(new HStack("表头") { Spacing = Theme.Gap });
         var head = line.Add(new ListRow("表头行", new NoItem(g.GameUIManager)) { Width = Length.Fill, Background = null, Border = null, Hit = HitRule.Pass });
-        var grid = head.Add(Columns("列", columns));
-        foreach (var c in captions)
-            grid.Add(new Label(c, c, Theme.TextSmall) { Colour = Theme.InkSoft, Align = grid.Children.Count == 0 ? TextAlign.Start : TextAlign.Center, Wrap = false });
+        var cells = head.Add(new HStack("列") { Spacing = Theme.Gap });
+        for (int i = 0; i < captions.Length; i++)
+            cells.Add(new Label(captions[i], captions[i], Theme.TextSmall) { Width = columns[i], Colour = Theme.InkSoft, Align = i == 0 ? TextAlign.Start : TextAlign.Center, Wrap = false });
         line.Add(new Spacer("滑动条位置") { Width = Theme.ScrollbarWidth, Height = Length.Auto });
     }
 
-    /// <summary>A row of one label per column; a tap passes the row's serial, then runs the action.</summary>
+    /// <summary>
+    /// A row of one label per column; a tap passes the row's serial, then runs the action. Rows are
+    /// made by the thousand, so a row is as few widgets as will do: the row, one strip, the labels.
+    /// </summary>
     public static Template<ListRow> RowTemplate(Game g, string name, ImmutableArray<Length> columns, Action onTap) => new(() =>
     {
         var row = new ListRow(name, new NoItem(g.GameUIManager));
-        var grid = row.Add(Columns("列", columns));
-        grid.Rows.Add(Length.Fill);
+        var cells = row.Add(new HStack("列") { Spacing = Theme.Gap });
         for (int i = 0; i < columns.Length; i++)
-            grid.Add(new Label("文字" + i, "", Theme.TextBody) { Align = i == 0 ? TextAlign.Start : TextAlign.Center, Wrap = false });
+            cells.Add(new Label("文字" + i, "", Theme.TextBody) { Width = columns[i], Align = i == 0 ? TextAlign.Start : TextAlign.Center, Wrap = false });
         row.OnClick(onTap);
         return row;
     });
 
-    private static Grid Columns(string name, ImmutableArray<Length> columns)
-    {
-        var grid = new Grid(name, columns.Length) { ColumnSpacing = Theme.Gap };
-        for (int i = 0; i < columns.Length; i++) grid.Columns[i] = columns[i];
-        return grid;
-    }
+    /// <summary>The label of one column of a row made by <see cref="RowTemplate"/>.</summary>
+    public static Label Cell(ListRow row, int column) => (Label)row.Children[0].Children[column];
 }

@@ -1,5 +1,6 @@
 using Brindleholt.Datas;
 using Brindleholt.Items;
+using Brindleholt.Layouts;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -35,11 +36,10 @@ public sealed partial class OverManager
             if (!可为继承人(m)) continue;
             var row = 继承列表.Add(继承信息条预制体);
             row.序号 = m.序号;
-            var labels = row.Labels.ToList();
-            labels[0].Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
-            labels[1].Text = "<color=blue>" + m.年龄 + "</color>岁";
-            labels[2].Text = "<color=blue>" + zz.获取宗族成员综合属性(m.序号) + "</color>";
-            labels[3].Text = 子女状况(m);
+            ClanLists.Cell(row, 0).Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
+            ClanLists.Cell(row, 1).Text = "<color=blue>" + m.年龄 + "</color>岁";
+            ClanLists.Cell(row, 2).Text = "<color=blue>" + zz.获取宗族成员综合属性(m.序号) + "</color>";
+            ClanLists.Cell(row, 3).Text = 子女状况(m);
         }
         继承界面_空列表显示.SetShown(继承列表.Count == 0);
     }

@@ -1,5 +1,6 @@
 using Brindleholt.Datas;
 using Brindleholt.Items;
+using Brindleholt.Layouts;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -108,10 +109,9 @@ public sealed class YinYuanManager : GamePart
             if (!可婚配(m)) continue;
             var row = 姻缘列表.Add(姻缘信息条预制体);
             row.序号 = m.序号;
-            var labels = 行文字(row);
-            labels[0].Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
-            labels[1].Text = "<color=blue>" + m.年龄 + "</color>岁";
-            labels[2].Text = "<color=blue>" + (m.体质值 + m.相貌值 + m.智谋值 + m.品行值 + m.文学值 + m.武学值) + "</color>";
+            ClanLists.Cell(row, 0).Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
+            ClanLists.Cell(row, 1).Text = "<color=blue>" + m.年龄 + "</color>岁";
+            ClanLists.Cell(row, 2).Text = "<color=blue>" + (m.体质值 + m.相貌值 + m.智谋值 + m.品行值 + m.文学值 + m.武学值) + "</color>";
         }
         姻缘界面_空列表显示.SetShown(姻缘列表.Count == 0);
     }
@@ -128,17 +128,13 @@ public sealed class YinYuanManager : GamePart
         {
             var row = 姻缘选择列表.Add(姻缘选择信息条预制体);
             row.序号 = c.序号;
-            var labels = 行文字(row);
-            labels[0].Text = c.姓氏 + c.名称;
-            labels[1].Text = "<color=blue>" + c.年龄 + "</color>岁";
-            labels[2].Text = "[<color=blue>" + 返回等级序号名称(c.等级序号) + "</color>]<color=blue>" + 获取姻缘候选综合属性(c.序号) + "</color>";
+            ClanLists.Cell(row, 0).Text = c.姓氏 + c.名称;
+            ClanLists.Cell(row, 1).Text = "<color=blue>" + c.年龄 + "</color>岁";
+            ClanLists.Cell(row, 2).Text = "[<color=blue>" + 返回等级序号名称(c.等级序号) + "</color>]<color=blue>" + 获取姻缘候选综合属性(c.序号) + "</color>";
         }
     }
 
     public void 销毁姻缘选择列表() => 姻缘选择列表.Clear();
-
-    /// <summary>The three text labels of a row template, in their order.</summary>
-    private static List<Label> 行文字(ListRow row) => row.Labels.ToList();
 
     public void 刷新姻缘选择详情界面UI显示()
     {
