@@ -364,6 +364,52 @@ public class MarriageTests
     }
 
     [Fact]
+    public void A_matchmaker_answered_after_a_redraw_marries_nobody_for_the_candidate_asked_about_is_gone()
+    {
+        var (g, _, member) = WithSingle();
+        var ym = g.YinYuanManager;
+        var pd = g.PlayerData;
+        pd.设置玩家铜钱(300 + 100);
+        pd.设置玩家白银(1);
+        Match(g, member);
+        Clan.Member(g, member).体质值 = 1000;
+        AskMatchmaker(g, 2, 3);
+        var matchmaker = g.Ui.Dialogs[^1];
+        ym.姻缘选择_换一批();
+        g.Ui.Dialogs[^1].Confirm();
+        int members = g.ZongZuData.宗族成员列表.Count;
+
+        matchmaker.Confirm();
+
+        Assert.Equal(YinYuanManager.候选不存在提示, g.Ui.Popups[^1]);
+        Assert.Equal((0L, 1L), (pd.获取玩家铜钱(), pd.获取玩家白银()));
+        Assert.Equal(members, g.ZongZuData.宗族成员列表.Count);
+        Assert.Equal(0, Clan.Member(g, member).配偶序号);
+    }
+
+    [Fact]
+    public void A_match_question_answered_late_draws_for_the_member_it_named()
+    {
+        var (g, _, first) = WithSingle();
+        int second = Clan.Add(g, 12, 2, 30, father: g.PlayerData.获取家主序号());
+        var ym = g.YinYuanManager;
+        g.PlayerData.设置玩家铜钱(600);
+        g.GameUIManager.统一序号 = first;
+        ym.姻缘界面_相亲();
+        var late = g.Ui.Dialogs[^1];
+        g.GameUIManager.统一序号 = second;
+        ym.姻缘界面_相亲();
+        g.Ui.Dialogs[^1].Confirm();
+        Assert.All(ym.姻缘候选列表, c => Assert.Equal(1, c.性别序号));
+
+        late.Confirm();
+
+        Assert.Equal(first, ym.预操作姻缘号);
+        Assert.All(ym.姻缘候选列表, c => Assert.Equal(2, c.性别序号));
+        Assert.Equal(0L, g.PlayerData.获取玩家铜钱());
+    }
+
+    [Fact]
     public void Giving_up_closes_the_candidates_once_and_keeps_the_batch_and_a_paid_match_opens_them_rather_than_toggling()
     {
         var (g, _, member) = WithSingle();

@@ -214,6 +214,27 @@ public class SuccessionTests
     }
 
     [Fact]
+    public void The_member_named_when_asked_becomes_heir_whoever_is_shown_when_answered()
+    {
+        var (g, _) = Clan.Scripted();
+        var t = new ClanTree(g).Add("H", 0, 1, 70, alive: false).Wed("H", "S").Child("H", "A", 1, 40).Child("H", "C", 2, 38);
+        var om = g.OverManager;
+        om.控制继承界面显示();
+        om.继承列表父物体.Rows[0].Click();
+        om.继承界面_继承();
+        var asked = g.Ui.Dialogs[^1];
+        g.GameUIManager.统一序号 = t["C"];
+        om.控制继承详情界面显示();
+        om.控制继承详情界面显示();
+        Assert.Equal(t["C"], om.预操作继承号);
+
+        asked.Confirm();
+
+        Assert.Equal(t["A"], g.PlayerData.获取家主序号());
+        Assert.Null(g.ZongZuData.查找成员(t["C"]));
+    }
+
+    [Fact]
     public void Succession_closes_the_heir_screens_that_are_open_and_opens_none()
     {
         var (g, _) = Clan.Scripted();

@@ -86,7 +86,13 @@ public sealed partial class OverManager
     public void 继承界面_继承()
     {
         if (!可继承(预操作继承号)) { Game.GameUIManager.弹出提示(不可继承提示); return; }
-        Game.TiShiManager.打开提示("您确定要选择其作为继承人吗？", 继承界面_继承逻辑);
+        // The member shown when asked is the heir, whoever's details are open by the time of the answer.
+        int heir = 预操作继承号;
+        Game.TiShiManager.打开提示("您确定要选择其作为继承人吗？", () =>
+        {
+            预操作继承号 = heir;
+            继承界面_继承逻辑();
+        });
     }
 
     /// <summary>

@@ -157,8 +157,14 @@ public sealed class YinYuanManager : GamePart
         预操作姻缘号 = Game.GameUIManager.统一序号;
         if (!可婚配(预操作姻缘号)) { Game.GameUIManager.弹出提示(不可婚配提示); return; }
         var zz = Game.ZongZuData;
-        Game.TiShiManager.打开提示("您确定要为[<color=blue>" + zz.返回宗族成员关系名称(zz.获取宗族成员关系序号(预操作姻缘号)) + "</color>]"
-            + zz.获取宗族成员姓名(预操作姻缘号) + "选择配偶吗？您将花费铜钱*<color=blue>" + 相亲费用 + "</color>文！", 姻缘界面_相亲逻辑);
+        // The member asked about is the one matched, whichever row was chosen by the time of the answer.
+        int member = 预操作姻缘号;
+        Game.TiShiManager.打开提示("您确定要为[<color=blue>" + zz.返回宗族成员关系名称(zz.获取宗族成员关系序号(member)) + "</color>]"
+            + zz.获取宗族成员姓名(member) + "选择配偶吗？您将花费铜钱*<color=blue>" + 相亲费用 + "</color>文！", () =>
+            {
+                预操作姻缘号 = member;
+                姻缘界面_相亲逻辑();
+            });
     }
 
     public void 姻缘界面_相亲逻辑()
@@ -216,20 +222,28 @@ public sealed class YinYuanManager : GamePart
             2 => "您确定要请<color=blue>中级媒人</color>说媒吗？成功率<color=blue>" + middle + "</color>%，您将花费铜钱*<color=blue>600</color>文！",
             _ => "您确定要请<color=blue>高级媒人</color>说媒吗？成功率<color=blue>" + senior + "</color>%，您将花费白银*<color=blue>1</color>两！",
         };
-        // The matchmaker asked about is the one paid, whatever the drop-down shows by the time of the answer.
-        Game.TiShiManager.打开提示(question, () => 说媒(媒人));
+        // The answer holds for what was asked: this member, this candidate (not whoever holds the
+        // candidate's place after a redraw) and this matchmaker, whatever the screens show by then.
+        int member = 预操作姻缘号;
+        var candidate = 查找候选(预选择配偶号);
+        Game.TiShiManager.打开提示(question, () =>
+        {
+            预操作姻缘号 = member;
+            说媒(媒人, candidate);
+        });
     }
 
-    /// <summary>The confirmed work with the drop-down's current choice.</summary>
-    public void 姻缘选择详情_说媒逻辑() => 说媒(姻缘选择详情界面_媒人选择框.Value);
+    /// <summary>The confirmed work for the member, the candidate and the matchmaker chosen on the screens now.</summary>
+    public void 姻缘选择详情_说媒逻辑() => 说媒(姻缘选择详情界面_媒人选择框.Value, 查找候选(预选择配偶号));
 
-    private void 说媒(int 媒人)
+    private void 说媒(int 媒人, 姻缘候选属性? candidate)
     {
         var pd = Game.PlayerData;
         var ui = Game.GameUIManager;
         if (媒人 is < 1 or > 3) { ui.弹出提示("请选择媒人！"); return; }
         if (!可婚配(预操作姻缘号)) { ui.弹出提示(不可婚配提示); return; }
-        if (查找候选(预选择配偶号) == null) { ui.弹出提示(候选不存在提示); return; }
+        if (candidate == null || !姻缘候选列表.Contains(candidate)) { ui.弹出提示(候选不存在提示); return; }
+        预选择配偶号 = candidate.序号;
         var (junior, middle, senior) = 计算说媒成功率();
         switch (媒人)
         {
