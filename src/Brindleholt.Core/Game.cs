@@ -42,6 +42,8 @@ public sealed class Game
         PlayerManager = new PlayerManager(this);
         ZongZuManager = new ZongZuManager(this);
         MinganciManager = new MinganciManager(this);
+        YinYuanManager = new YinYuanManager(this);
+        OverManager = new OverManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -83,6 +85,8 @@ public sealed class Game
     public PlayerManager PlayerManager { get; }
     public ZongZuManager ZongZuManager { get; }
     public MinganciManager MinganciManager { get; }
+    public YinYuanManager YinYuanManager { get; }
+    public OverManager OverManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

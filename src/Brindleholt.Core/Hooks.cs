@@ -8,14 +8,15 @@ namespace Brindleholt;
 /// </summary>
 public sealed class Hooks
 {
-    // Saves: the save manager's slot labels, its save screen and the in-game save.
+    // Saves: the save manager's slot labels, its save screen, the in-game save and deleting the current slot's save.
     public Action? CunDangManager_控制存档界面显示 { get; set; }
     public Action? CunDangManager_刷新全部存档状态 { get; set; }
     public Action? CunDangManager_游戏中存档 { get; set; }
+    public Action? CunDangManager_删除存档 { get; set; }
 
-    // Death screen: opened when the head dies, hidden by a revival.
-    public Action? OverManager_打开逝世界面 { get; set; }
-    public Action? OverManager_隐藏逝世界面 { get; set; }
+    // Family events: after a succession the pending events are checked against the new clan and shown.
+    public Action? EventManager_事件合理性检验逻辑 { get; set; }
+    public Action? EventManager_事件检测逻辑 { get; set; }
 
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }

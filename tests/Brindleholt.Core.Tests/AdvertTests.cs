@@ -235,10 +235,9 @@ public class AdvertTests
         int head = g.PlayerData.获取家主序号();
         zz.设置宗族成员生命值(head, 0);
         zz.设置宗族成员状态(head, false);
-        bool hidden = false;
-        g.Hooks.OverManager_隐藏逝世界面 = () => hidden = true;
+        g.OverManager.打开逝世界面();
         g.RewardManager.SetID(2);
-        Assert.Equal((10, true, false, true), (zz.获取宗族成员生命值(head), zz.获取宗族成员状态(head), g.PlayerData.获取玩家复活可用状态(), hidden));
+        Assert.Equal((10, true, false, false), (zz.获取宗族成员生命值(head), zz.获取宗族成员状态(head), g.PlayerData.获取玩家复活可用状态(), g.OverManager.逝世界面.IsShown));
         Assert.Equal("复活成功！", g.Ui.Popups[^1]);
     }
 

@@ -19,9 +19,10 @@ public class ArchitectureTests
         "CunDangManager_控制存档界面显示",
         "CunDangManager_刷新全部存档状态",
         "CunDangManager_游戏中存档",
-        // Death screen
-        "OverManager_打开逝世界面",
-        "OverManager_隐藏逝世界面",
+        "CunDangManager_删除存档",
+        // Family events
+        "EventManager_事件合理性检验逻辑",
+        "EventManager_事件检测逻辑",
         // Clan screens
         "ZongZuManager_生成宗族列表",
         // Offices

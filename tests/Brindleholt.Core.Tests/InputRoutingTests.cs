@@ -118,28 +118,28 @@ public class InputRoutingTests
     public void A_shortcut_is_ignored_while_its_button_is_disabled_or_covered()
     {
         var g = TestGames.NewClan();
-        var marriage = Entry(g, "姻缘");
+        var school = Entry(g, "学堂");
         int pressed = 0;
-        marriage.OnClick(() => pressed++);
+        school.OnClick(() => pressed++);
 
-        g.Input.KeyDown(Key.W);
+        g.Input.KeyDown(Key.E);
         Assert.Equal(0, pressed);
         Assert.Equal(new[] { MainLayout.未开放提示 }, g.Ui.Popups);
 
-        marriage.Enabled = true;
-        g.Input.KeyDown(Key.W);
+        school.Enabled = true;
+        g.Input.KeyDown(Key.E);
         Assert.Equal(1, pressed);
 
         g.PlayerManager.控制获取白银界面UI显示();
-        g.Input.KeyDown(Key.W);
+        g.Input.KeyDown(Key.E);
         g.PlayerManager.控制获取白银界面UI显示();
         g.GameUIManager.退出游戏();
-        g.Input.KeyDown(Key.W);
+        g.Input.KeyDown(Key.E);
         Assert.Equal(1, pressed);
         g.Input.KeyDown(Key.Escape);
         Assert.Empty(g.Ui.Dialogs);
-        g.Input.KeyDown(Key.W, repeat: true);
-        g.Input.KeyDown(Key.W, KeyMods.Ctrl);
+        g.Input.KeyDown(Key.E, repeat: true);
+        g.Input.KeyDown(Key.E, KeyMods.Ctrl);
         Assert.Equal(1, pressed);
     }
 

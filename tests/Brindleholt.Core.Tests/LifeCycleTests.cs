@@ -188,16 +188,16 @@ public class LifeCycleTests
         g.PlayerData.设置家主序号(head);
         g.EventData.新增后事(123); // last year's funeral is dropped
         var seen = new List<string>();
-        g.Hooks.OverManager_打开逝世界面 = () => seen.Add("death screen");
         g.Hooks.CunDangManager_游戏中存档 = () =>
         {
+            seen.Add("death screen shown: " + g.OverManager.逝世界面.IsShown);
             seen.Add("save, later member alive: " + Clan.Member(g, later).状态);
             seen.Add("chronicle has the son: " + g.PlayerData.获取玩家日志().Contains("儿子", StringComparison.Ordinal));
         };
 
         g.ZongZuManager.宗族成员逝世检测逻辑();
 
-        Assert.Equal(new[] { "death screen", "save, later member alive: True", "chronicle has the son: True" }, seen);
+        Assert.Equal(new[] { "death screen shown: True", "save, later member alive: True", "chronicle has the son: True" }, seen);
         Assert.Equal(new[] { son, head, later }, g.EventData.后事列表.Select(f => f.宗族成员序号));
         var s = Clan.Member(g, son);
         Assert.Equal((0, false, 0, 0), (s.生命值, s.状态, s.官职体系, s.官职序号));

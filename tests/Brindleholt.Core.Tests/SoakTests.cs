@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
 
@@ -6,62 +7,65 @@ public class SoakTests
 {
     private static readonly Regex 总收入 = new(@"今年宗族总收入铜钱\*<color=blue>(-?\d+)</color>文", RegexOptions.Compiled);
 
-    /// <summary>Stands in for matchmaking, which is not built yet: every unmarried adult of the blood gets a spouse.</summary>
-    private static void MarryOff(Game g)
-    {
-        var zz = g.ZongZuData;
-        var list = zz.宗族成员列表;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var m = list[i];
-            if (!m.状态 || m.配偶序号 != 0 || m.年龄 < 18 || m.父亲序号 == -1 || m.关系序号 is >= 1 and <= 10) continue;
-            int relation = m.性别序号 == 1 ? zz.获取宗族成员男配偶关系序号(m.关系序号) : zz.获取宗族成员女配偶关系序号(m.关系序号);
-            if (relation == 0) continue;
-            int serial = g.PlayerData.仅获取宗族成员序号基数();
-            zz.新增成员("张", "某", m.年龄, 40, relation, -1, -1, m.序号, 30, 30, 30, 30, 30, 30, 3 - m.性别序号);
-            m.配偶序号 = serial;
-        }
-    }
-
     [Fact]
-    public void Centuries_of_turns_keep_the_clan_consistent_and_the_income_notice_true()
+    public void Centuries_of_turns_through_weddings_deaths_and_successions_keep_the_clan_consistent()
     {
         var g = TestGames.NewClan(seed: 20240917);
-        int clans = 1, births = 0;
+        var zz = g.ZongZuData;
+        var pd = g.PlayerData;
+        var om = g.OverManager;
+        int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0;
         for (int turn = 1; turn <= 600; turn++)
         {
-            MarryOff(g);
-            int before = g.ZongZuData.宗族成员列表.Count;
-            long copper = g.PlayerData.获取玩家铜钱();
+            // In every third generation the head is not matched: a head who is still single then dies without
+            // an heir, so that revival and the end of a clan come too.
+            weddings += Generations.MarryEveryone(g, turn, sparingTheHead: (clans + successions) % 3 == 2);
+            int before = zz.宗族成员列表.Count;
+            long copper = pd.获取玩家铜钱();
 
             g.TimeManager.完成回合();
 
-            var members = g.ZongZuData.宗族成员列表;
+            var members = zz.宗族成员列表;
             births += members.Count - before;
             var income = 总收入.Matches(g.GameUIManager.预显示结算内容);
             Assert.Single(income);
-            Assert.Equal(copper + long.Parse(income[0].Groups[1].Value), g.PlayerData.获取玩家铜钱());
-            Assert.Equal(members.Count, members.Select(m => m.序号).Distinct().Count());
+            Assert.Equal(copper + long.Parse(income[0].Groups[1].Value), pd.获取玩家铜钱());
+            Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
             foreach (var m in members)
             {
-                Assert.InRange(m.关系序号, 0, 39);
                 Assert.True(!m.状态 || m.生命值 > 0, $"turn {turn}: living member {m.序号} has health {m.生命值}");
                 Assert.True(Math.Max(Math.Max(Math.Max(m.体质值, m.相貌值), Math.Max(m.智谋值, m.文学值)), Math.Max(m.武学值, m.品行值)) <= 100,
                     $"turn {turn}: member {m.序号} above the caps");
             }
             TestGames.CloseAll(g);
 
-            if (!g.ZongZuData.获取宗族成员状态(g.PlayerData.获取家主序号()))
+            if (zz.获取宗族成员状态(pd.获取家主序号())) continue;
+
+            // The head died: no report, the death screen holds the year until one of its choices resolves it.
+            Assert.Empty(g.Ui.MessageBoxes);
+            Assert.True(om.逝世界面.IsShown);
+            string chronicle = pd.获取玩家日志();
+            g.TimeManager.完成回合();
+            Assert.Equal(chronicle, pd.获取玩家日志());
+            Generations.FinishAdverts(g);
+
+            switch (Generations.Resolve(g, turn))
             {
-                // Succession is not built yet: start again with a new clan.
-                TestGames.Found(g, surname: "王", name: "承");
-                var head = g.ZongZuData.查找成员(g.PlayerData.获取家主序号())!;
-                clans++;
-                Assert.True(head.状态);
+                case Generations.Outcome.Succession: successions++; break;
+                case Generations.Outcome.Revival: revivals++; break;
+                default:
+                    TestGames.Found(g, surname: "王", name: "承");
+                    clans++;
+                    break;
             }
+            Assert.False(om.逝世界面.IsShown);
+            Assert.True(zz.获取宗族成员状态(pd.获取家主序号()));
+            Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + " after the death: " + f));
         }
-        Assert.True(clans > 3, "several heads should have died over the centuries");
-        Assert.True(births > 50, "the clans should have grown");
+        Assert.True(successions > 3, "several heirs should have taken over, saw " + successions);
+        Assert.True(weddings > 50, "the clans should have married, saw " + weddings);
+        Assert.True(births > 50, "the clans should have grown, saw " + births);
+        Assert.True(revivals >= 1, "a head without an heir should have been revived");
+        Assert.True(clans >= 2, "a clan without an heir should have ended and a new one begun");
     }
 }

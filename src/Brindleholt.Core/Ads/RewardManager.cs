@@ -43,7 +43,7 @@ public sealed class RewardManager : GamePart
                 zz.设置宗族成员生命值(head, zz.获取宗族成员生命值(head) + 10);
                 zz.设置宗族成员状态(head, true);
                 pd.设置玩家复活可用状态(false);
-                Game.Hooks.OverManager_隐藏逝世界面?.Invoke();
+                Game.OverManager.逝世界面.Hide();
                 ui.弹出提示("复活成功！");
                 break;
             case 3:

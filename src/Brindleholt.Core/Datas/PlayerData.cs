@@ -194,6 +194,9 @@ public sealed class PlayerData : GamePart
 
     public string 返回自动授业状态名称(bool 状态) => 状态 ? "已开启" : "已关闭";
 
+    /// <summary>Empties the chronicle: a new head starts a new one.</summary>
+    public void 清空玩家日志() => R.日志内容 = "";
+
     /// <summary>Appends one dated chronicle entry: era, era year, clan years and the head's age, then the text.</summary>
     public void 新增玩家日志(string 日志内容) => 新增玩家日志(new[] { 日志内容 });
 

@@ -111,6 +111,20 @@ public sealed partial class ZongZuData : GamePart
         });
     }
 
+    /// <summary>Takes the first member with this serial out of the list; nothing when there is none.</summary>
+    public void 移除宗族成员(int 序号)
+    {
+        var list = 宗族成员列表;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].序号 == 序号) { list.RemoveAt(i); return; }
+    }
+
+    /// <summary>Takes every member with one of these serials out of the list in one pass, keeping the order of the rest.</summary>
+    public void 移除宗族成员(IReadOnlySet<int> 序号)
+    {
+        if (序号.Count > 0) 宗族成员列表.RemoveAll(m => 序号.Contains(m.序号));
+    }
+
     public void 新增族谱(string 姓名, int 终年, int 人物序号) =>
         族谱列表.Add(new 族谱属性 { 序号 = Game.PlayerData.获取族谱序号基数(), 姓名 = 姓名, 终年 = 终年, 人物序号 = 人物序号 });
 

@@ -9,6 +9,8 @@ internal static class ScreenLayouts
         MainLayout.Build(g);
         CreationLayout.Build(g);
         MoneyLayout.Build(g);
+        MarriageLayout.Build(g);
+        DeathLayout.Build(g);
         AdvertLayout.Build(g);
     }
 }

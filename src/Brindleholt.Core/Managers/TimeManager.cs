@@ -65,6 +65,8 @@ public sealed class TimeManager : GamePart
 
     public void 完成回合()
     {
+        // The death screen holds the year until an heir takes over, the head is revived or the game ends.
+        if (Game.OverManager.逝世界面.IsShown) return;
         var t = Game.TimeData;
         t.设置纪年(t.获取纪年() + 1);
         if (t.获取纪年上限() < t.获取纪年())

@@ -111,7 +111,7 @@ public sealed partial class ZongZuManager
             notices.Add("宗族通知：" + text, null);
             // What was noted so far is written before the save, as the members before the head were handled first.
             notices.Flush();
-            Game.Hooks.OverManager_打开逝世界面?.Invoke();
+            Game.OverManager.打开逝世界面();
             Game.Hooks.CunDangManager_游戏中存档?.Invoke();
             Game.ChapingAd.showchaping();
         }

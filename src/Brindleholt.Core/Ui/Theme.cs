@@ -125,6 +125,14 @@ public static class Theme
     public const float HeaderNameWeight = 1.25f;
     public const float HeaderWideWeight = 1.3f;
 
+    // The clan's list screens (marriage, heirs), the death screen and the biography.
+    public const float ListPanelWidth = 680;
+    public const float ListHeight = 620;
+    public const float ListNameWeight = 2.6f;
+    public const float ListWideWeight = 1.8f;
+    public const float BiographyHeight = 760;
+    public const float TextEmblem = 160;
+
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
     {
