@@ -176,6 +176,15 @@ public class LayoutTests
         g.Ui.EnsureLayout();
         Assert.NotEqual(0, rows[999].Labels.First().Rect.W);
         Assert.Equal(new Rect(0, 999 * (Theme.RowHeight + Theme.RowGap), list.Rect.W - Theme.ScrollbarWidth - Theme.Gap, Theme.RowHeight), rows[999].Rect);
+
+        // Emptying takes every row away at once, and the next row starts the list again.
+        list.ClearRows();
+        Assert.Empty(list.Rows);
+        Assert.True(rows[500].IsDestroyed);
+        Assert.Null(rows[500].Ui);
+        var again = list.AddRow(template);
+        g.Ui.EnsureLayout();
+        Assert.Equal((0f, 1f), (again.Rect.Y, list.Scrollbar.Value));
     }
 
     [Theory]

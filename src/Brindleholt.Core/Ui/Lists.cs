@@ -119,7 +119,7 @@ public class ListView : ScrollView
 
     public void ClearRows()
     {
-        foreach (var r in Content.Children.ToList()) Ui?.Destroy(r);
+        Content.DestroyChildren();
         ContentHeight = 0;
         Scrollbar.Value = 1;
         UpdateScrollbarSize();

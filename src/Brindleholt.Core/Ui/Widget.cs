@@ -178,6 +178,24 @@ public class Widget
         p?.Invalidate();
     }
 
+    /// <summary>Destroys every child at once: one pass however many there are.</summary>
+    internal void DestroyChildren()
+    {
+        if (children.Count == 0) return;
+        var scope = FocusScope;
+        if (scope?.ScopeFocus is { } f)
+            for (var w = f; w != null; w = w.Parent)
+                if (w.Parent == this) { scope.ScopeFocus = null; break; }
+        foreach (var c in children)
+        {
+            c.MarkDestroyed();
+            c.Parent = null;
+            c.AttachTo(null);
+        }
+        children.Clear();
+        Invalidate();
+    }
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
