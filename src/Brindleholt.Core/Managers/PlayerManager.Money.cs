@@ -200,14 +200,13 @@ public sealed partial class PlayerManager
         var zz = Game.ZongZuData;
         // The per-grade yields of farmland and shops are drawn once here when those systems arrive.
         int 俸禄 = 0, 劳动 = 0;
+        // One pass for both: salaries draw nothing, so the labour draws come in the same order as in two passes.
+        var salary = 获取官职俸禄;
         foreach (var m in zz.宗族成员列表)
         {
             if (!m.状态) continue;
-            if (m.官职序号 != 0) 俸禄 += 获取官职俸禄?.Invoke(m.官职序号) ?? 0;
-        }
-        foreach (var m in zz.宗族成员列表)
-        {
-            if (m.状态 && m.官职序号 == 0 && m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
+            if (m.官职序号 != 0) 俸禄 += salary?.Invoke(m.官职序号) ?? 0;
+            else if (m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
         int 房产 = 房产收入?.Invoke() ?? 0;
         int 田产 = 田产收入?.Invoke() ?? 0;
