@@ -10,16 +10,32 @@ namespace Brindleholt.Desktop;
 public sealed class FontLibrary : IDisposable
 {
     private const int MissingGlyph = '□';
+    private static Task<(FontSystem Body, FontSystem Bold, FontSystem Title)>? preloaded;
     private readonly FontSystem body, bold, title;
 
     public FontLibrary(string? fontDirectory = null)
     {
-        var dir = fontDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        var regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
-        body = Make(regular);
-        bold = Make(File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf")), regular);
-        title = Make(File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf")), regular);
+        var ready = fontDirectory == null ? Interlocked.Exchange(ref preloaded, null) : null;
+        // A failed read fails here as it would have without the head start.
+        (body, bold, title) = ready != null ? ready.GetAwaiter().GetResult() : Load(fontDirectory ?? DefaultDirectory);
         Measurer = new FontMeasurer(this);
+    }
+
+    private static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>
+    /// Starts reading the faces from the default folder on a worker: 18 MB and their first parse
+    /// are a good part of a cold start's work before the first frame, and the window system keeps
+    /// the main thread waiting meanwhile. The next library made from that folder takes them.
+    /// </summary>
+    public static void Preload() => preloaded ??= Task.Run(() => Load(DefaultDirectory));
+
+    private static (FontSystem, FontSystem, FontSystem) Load(string dir)
+    {
+        var regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
+        return (Make(regular),
+            Make(File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf")), regular),
+            Make(File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf")), regular));
     }
 
     public ITextMeasurer Measurer { get; }
