@@ -18,16 +18,38 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Titles and bold captions use a few dozen large glyphs; a quarter of the body atlas holds them.</summary>
     public const int SmallAtlas = 1024;
 
+    private static Task<Faces>? preloaded;
     private readonly byte[] regular, boldFace, brush;
     private FontSystem? body, bold, title;
 
+    /// <summary>The three font files and the measurer made from them.</summary>
+    private sealed record Faces(byte[] Regular, byte[] Bold, byte[] Brush, FontMeasurer Measurer);
+
     public FontLibrary(string? fontDirectory = null)
     {
-        var dir = fontDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
-        boldFace = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf"));
-        brush = File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf"));
-        Measurer = new FontMeasurer(Make(null, default, SmallAtlas, regular), Make(null, default, SmallAtlas, boldFace, regular), Make(null, default, SmallAtlas, brush, regular));
+        var ready = fontDirectory == null ? Interlocked.Exchange(ref preloaded, null) : null;
+        // A failed read fails here as it would have without the head start.
+        var faces = ready != null ? ready.GetAwaiter().GetResult() : Load(fontDirectory ?? DefaultDirectory);
+        (regular, boldFace, brush, var measurer) = faces;
+        Measurer = measurer;
+    }
+
+    private static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>
+    /// Starts reading the faces from the default folder on a worker: 18 MB and their first parse
+    /// are a good part of a cold start's work before the first frame, and the window system keeps
+    /// the main thread waiting meanwhile. The next library made from that folder takes them.
+    /// </summary>
+    public static void Preload() => preloaded ??= Task.Run(() => Load(DefaultDirectory));
+
+    private static Faces Load(string dir)
+    {
+        var regular = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Regular.ttf"));
+        var bold = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf"));
+        var brush = File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf"));
+        var measurer = new FontMeasurer(Make(null, default, SmallAtlas, regular), Make(null, default, SmallAtlas, bold, regular), Make(null, default, SmallAtlas, brush, regular));
+        return new Faces(regular, bold, brush, measurer);
     }
 
     /// <summary>Measures without touching any texture, and from any thread.</summary>

@@ -70,4 +70,25 @@ internal static partial class Sdl
 
     [LibraryImport(Lib, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static partial IntPtr GetCurrentVideoDriver();
+
+    /// <summary>
+    /// The name of SDL's video driver when it is one that shows nothing (SDL falls back to these
+    /// when it finds no window system), otherwise null.
+    /// </summary>
+    public static string? InvisibleVideoDriver()
+    {
+        try
+        {
+            EnsureResolver();
+            var name = Marshal.PtrToStringUTF8(GetCurrentVideoDriver());
+            return name is "offscreen" or "dummy" ? name : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
 }

@@ -4,63 +4,99 @@ using Microsoft.Xna.Framework.Audio;
 namespace Brindleholt.Desktop;
 
 /// <summary>
-/// Interface sounds and background music synthesised as PCM at start, so no audio files ship.
-/// Without a working audio device the game falls back to silence.
+/// Interface sounds and background music synthesised as PCM, so no audio files ship. Nothing of
+/// it delays the first frame: a worker thread opens the sound device and makes the two short
+/// sounds (a few tens of milliseconds; a click before then is silent), then synthesises the
+/// music, which takes a quarter of a second and starts once ready (see <see cref="Update"/>).
+/// The main thread uses the device only after the worker has finished with it. Without a
+/// working audio device the game is silent.
 /// </summary>
 public sealed class SynthAudio : IAudioService, IDisposable
 {
     public const int SampleRate = 44100;
 
-    private readonly SoundEffect[] effects;
-    private readonly SoundEffect music;
-    private readonly SoundEffectInstance musicLoop;
+    /// <summary>The music sits under the interface sounds.</summary>
+    private const float MusicLevel = 0.5f;
+
+    private readonly Task<SoundEffect[]> effects;
+    private Task<byte[]>? musicPcm;
+    private SoundEffect? music;
+    private SoundEffectInstance? musicLoop;
+    private float musicVolume = 0.6f;
+    private bool disposed;
 
     private SynthAudio()
     {
-        effects = new[] { new SoundEffect(Chime(), SampleRate, AudioChannels.Mono), new SoundEffect(Tick(), SampleRate, AudioChannels.Mono) };
-        music = new SoundEffect(Music(), SampleRate, AudioChannels.Mono);
-        musicLoop = music.CreateInstance();
-        musicLoop.IsLooped = true;
-        musicLoop.Volume = 0.6f;
+        effects = Task.Run(() => new[] { new SoundEffect(Chime(), SampleRate, AudioChannels.Mono), new SoundEffect(Tick(), SampleRate, AudioChannels.Mono) });
+        // Only once the device answered; the samples themselves are plain arithmetic.
+        musicPcm = effects.ContinueWith(_ => Music(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
-    /// <summary>Real sound when a device answers, silence otherwise; never throws.</summary>
-    public static IAudioService Create()
+    /// <summary>Sound when a device answers, silence otherwise; never throws, and returns at once.</summary>
+    public static IAudioService Create() => new SynthAudio();
+
+    /// <summary>Whether the music has started (false while it is still being made, and for good without a device).</summary>
+    internal bool MusicPlaying => musicLoop != null;
+
+    /// <summary>Whether the worker found no usable sound device, so the game stays silent.</summary>
+    internal bool NoDevice => effects.IsFaulted || effects.IsCanceled;
+
+    /// <summary>
+    /// Starts the music once its samples are ready. Called every frame on the main thread, the
+    /// only one that uses the device after the worker has opened it; a field test once started.
+    /// </summary>
+    public void Update()
     {
+        var pcm = musicPcm;
+        if (pcm == null || disposed || !pcm.IsCompleted) return;
+        // Once: the device has the samples from here on (or the game goes on without music).
+        musicPcm = null;
+        // No device (NoAudioHardwareException) or a broken driver: the game is fine without sound.
+        if (!pcm.IsCompletedSuccessfully) return;
         try
         {
-            var a = new SynthAudio();
-            a.musicLoop.Play();
-            return a;
+            music = new SoundEffect(pcm.Result, SampleRate, AudioChannels.Mono);
+            musicLoop = music.CreateInstance();
+            musicLoop.IsLooped = true;
+            musicLoop.Volume = musicVolume;
+            musicLoop.Play();
         }
         catch (Exception)
         {
-            // No device (NoAudioHardwareException) or a broken driver: the game is fine without sound.
-            return new SilentAudio();
+            // As at start: a device that fails now leaves the game silent, not broken.
+            musicLoop?.Dispose();
+            musicLoop = null;
         }
     }
 
     public void PlayEffect(int clip, float volume)
     {
-        if (clip < 0 || clip >= effects.Length) return;
-        try { effects[clip].Play(Math.Clamp(volume, 0, 1), 0, 0); }
+        if (disposed || !effects.IsCompletedSuccessfully || clip < 0 || clip >= effects.Result.Length) return;
+        try { effects.Result[clip].Play(Math.Clamp(volume, 0, 1), 0, 0); }
         catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException) { }
     }
 
     public void SetMusicVolume(float volume)
     {
-        try { musicLoop.Volume = Math.Clamp(volume, 0, 1) * MusicLevel; }
+        // Kept for the music that has not started yet.
+        musicVolume = Math.Clamp(volume, 0, 1) * MusicLevel;
+        try
+        {
+            if (musicLoop != null) musicLoop.Volume = musicVolume;
+        }
         catch (ObjectDisposedException) { }
     }
 
-    /// <summary>The music sits under the interface sounds.</summary>
-    private const float MusicLevel = 0.5f;
-
     public void Dispose()
     {
-        musicLoop.Dispose();
-        music.Dispose();
-        foreach (var e in effects) e.Dispose();
+        disposed = true;
+        musicLoop?.Dispose();
+        music?.Dispose();
+        // A worker still opening the device finishes first, so nothing is left half made.
+        try { effects.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+        if (effects.IsCompletedSuccessfully)
+            foreach (var e in effects.Result) e.Dispose();
     }
 
     /// <summary>A soft two-partial chime rising a fifth: opening and confirming.</summary>

@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Brindleholt.Datas;
 
 /// <summary>The clan record: everything about the player's clan that is not a member, estate or event.</summary>
-public sealed class 玩家属性
+public sealed class 玩家属性 : IJsonOnSerializing
 {
     public int 家主序号;
     public int 家族存世年份;
@@ -26,6 +28,11 @@ public sealed class 玩家属性
     public bool 农田开垦几率双倍状态;
     public bool 复活可用状态;
     public bool 自动存档状态;
+    /// <summary>
+    /// The chronicle's text, as saved. Entries appended since it was last read wait beside it, so an
+    /// append never copies the whole text; reading the chronicle or saving the record folds them in.
+    /// Read and write it through PlayerData, which knows about the waiting entries.
+    /// </summary>
     public string 日志内容 = "";
     public int 学堂教习序号;
     public bool 可否培养状态;
@@ -37,6 +44,64 @@ public sealed class 玩家属性
     public int 推送奖励累计年份;
     public int 祖训冷却年数;
     public bool 可否立训状态;
+
+    // Entries appended after the text `pendingAfter`, which 日志内容 held when the first of them came.
+    private readonly List<(string Header, string Text)> pending = new();
+    private string? pendingAfter;
+
+    /// <summary>Appends entries sharing one dated header; costs the same however long the chronicle is.</summary>
+    internal void 追加日志(string header, IReadOnlyList<string> texts)
+    {
+        DropPendingIfReplaced();
+        if (pending.Count == 0) pendingAfter = 日志内容;
+        for (int i = 0; i < texts.Count; i++) pending.Add((header, texts[i]));
+    }
+
+    /// <summary>The whole chronicle. The first read after appends builds it once; later reads are free.</summary>
+    internal string 读取日志()
+    {
+        DropPendingIfReplaced();
+        if (pending.Count == 0) return 日志内容;
+        int length = 日志内容.Length;
+        foreach (var (header, text) in pending) length += 2 + header.Length + text.Length;
+        if (日志内容.Length == 0) length -= 2;
+        日志内容 = string.Create(length, this, static (span, r) =>
+        {
+            r.日志内容.CopyTo(span);
+            int at = r.日志内容.Length;
+            foreach (var (header, text) in r.pending)
+            {
+                // Entries are separated by a line break; the very first entry of a chronicle has none before it.
+                if (at > 0)
+                {
+                    "\r\n".CopyTo(span[at..]);
+                    at += 2;
+                }
+                header.CopyTo(span[at..]);
+                at += header.Length;
+                text.CopyTo(span[at..]);
+                at += text.Length;
+            }
+        });
+        pending.Clear();
+        pendingAfter = null;
+        return 日志内容;
+    }
+
+    internal void 清空日志()
+    {
+        日志内容 = "";
+        pending.Clear();
+        pendingAfter = null;
+    }
+
+    // Text written straight into 日志内容 since the entries came replaces the whole chronicle, them included.
+    private void DropPendingIfReplaced()
+    {
+        if (pending.Count > 0 && !ReferenceEquals(日志内容, pendingAfter)) pending.Clear();
+    }
+
+    void IJsonOnSerializing.OnSerializing() => 读取日志();
 }
 
 public sealed class PlayerData : GamePart
@@ -140,7 +205,10 @@ public sealed class PlayerData : GamePart
     public void 设置自动授业状态(bool 状态) => R.自动授业状态 = 状态;
     public bool 获取自动授业权限() => R.自动授业权限;
     public void 设置自动授业权限(bool 状态) => R.自动授业权限 = 状态;
-    public string 获取玩家日志() => R.日志内容;
+    public string 获取玩家日志() => R.读取日志();
+
+    /// <summary>Empties the chronicle, as succession does once the old head's text has become the biography.</summary>
+    public void 清空玩家日志() => R.清空日志();
     public string 获取存档版本号() => R.存档版本号;
 
     // Deductions do not test the balance: every caller tests first and refuses with its own notice.
@@ -164,14 +232,11 @@ public sealed class PlayerData : GamePart
 
     public int 获取家族声望() => 获取家族声望基础值() + 获取家族声望浮动值();
 
-    /// <summary>Living members plus half the summed office ranks of living officials.</summary>
+    /// <summary>Living members plus half the summed office ranks of living officials; both are kept by the member list.</summary>
     public int 获取家族声望浮动值()
     {
         var zz = Game.ZongZuData;
-        int ranks = 0;
-        foreach (var m in zz.宗族成员列表)
-            if (m.状态 && m.官职序号 >= 1) ranks += m.官职序号;
-        return zz.获取宗族成员存活人数() + ranks / 2;
+        return zz.获取宗族成员存活人数() + zz.获取宗族成员官职序号合计() / 2;
     }
 
     public int 获取农田开垦实际几率()
@@ -194,16 +259,10 @@ public sealed class PlayerData : GamePart
 
     public string 返回自动授业状态名称(bool 状态) => 状态 ? "已开启" : "已关闭";
 
-    /// <summary>Empties the chronicle: a new head starts a new one.</summary>
-    public void 清空玩家日志() => R.日志内容 = "";
-
     /// <summary>Appends one dated chronicle entry: era, era year, clan years and the head's age, then the text.</summary>
     public void 新增玩家日志(string 日志内容) => 新增玩家日志(new[] { 日志内容 });
 
-    /// <summary>
-    /// Appends several entries of the same moment at once: the same text as one call per entry,
-    /// without copying the whole chronicle once per entry.
-    /// </summary>
+    /// <summary>Appends several entries of the same moment at once: the same text as one call per entry.</summary>
     public void 新增玩家日志(IReadOnlyList<string> 日志内容)
     {
         if (日志内容.Count == 0) return;
@@ -211,12 +270,6 @@ public sealed class PlayerData : GamePart
         string header = "(" + time.获取年号()
             + "<color=blue>" + time.获取纪年() + "</color>年|家族<color=blue>" + R.家族存世年份 + "</color>年)<color=blue>"
             + Game.ZongZuData.获取宗族成员年龄(R.家主序号) + "</color>岁\r\n";
-        var sb = new System.Text.StringBuilder(R.日志内容);
-        foreach (var text in 日志内容)
-        {
-            if (sb.Length > 0) sb.Append("\r\n");
-            sb.Append(header).Append(text);
-        }
-        R.日志内容 = sb.ToString();
+        R.追加日志(header, 日志内容);
     }
 }

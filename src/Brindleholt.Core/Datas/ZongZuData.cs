@@ -2,27 +2,83 @@ using System.Collections.Immutable;
 
 namespace Brindleholt.Datas;
 
+/// <summary>
+/// A clan member. The fields the member list counts by (alive, office grade, parents, sex) and the
+/// serial it is indexed by tell the list that holds the record when they change, so the list's
+/// tallies stay true however a rule writes them; a record in no list just holds its values.
+/// </summary>
 public sealed class 宗族成员属性
 {
-    public int 序号;
-    public string 姓氏 = "";
-    public string 名称 = "";
-    public int 年龄;
-    public int 生命值;
-    public int 关系序号;
-    public int 父亲序号;
-    public int 母亲序号;
-    public int 配偶序号;
-    public int 性别序号;
-    public int 体质值;
-    public int 相貌值;
-    public int 智谋值;
-    public int 文学值;
-    public int 武学值;
-    public int 品行值;
-    public int 官职体系;
-    public int 官职序号;
-    public bool 状态 = true;
+    private int serial;
+    private int father, mother, sex;
+    private int grade;
+    private bool alive = true;
+
+    /// <summary>The list that holds this record, if any.</summary>
+    internal MemberList? Owner;
+
+    public int 序号
+    {
+        get => serial;
+        set
+        {
+            if (serial == value) return;
+            serial = value;
+            Owner?.SerialChanged();
+        }
+    }
+
+    public string 姓氏 { get; set; } = "";
+    public string 名称 { get; set; } = "";
+    public int 年龄 { get; set; }
+    public int 生命值 { get; set; }
+    public int 关系序号 { get; set; }
+    public int 父亲序号 { get => father; set => SetParentage(ref father, value); }
+    public int 母亲序号 { get => mother; set => SetParentage(ref mother, value); }
+    public int 配偶序号 { get; set; }
+    public int 性别序号 { get => sex; set => SetParentage(ref sex, value); }
+    public int 体质值 { get; set; }
+    public int 相貌值 { get; set; }
+    public int 智谋值 { get; set; }
+    public int 文学值 { get; set; }
+    public int 武学值 { get; set; }
+    public int 品行值 { get; set; }
+    public int 官职体系 { get; set; }
+
+    public int 官职序号
+    {
+        get => grade;
+        set
+        {
+            if (grade == value) return;
+            var owner = Owner;
+            owner?.CountLife(this, -1);
+            grade = value;
+            owner?.CountLife(this, +1);
+        }
+    }
+
+    public bool 状态
+    {
+        get => alive;
+        set
+        {
+            if (alive == value) return;
+            var owner = Owner;
+            owner?.CountLife(this, -1);
+            alive = value;
+            owner?.CountLife(this, +1);
+        }
+    }
+
+    private void SetParentage(ref int field, int value)
+    {
+        if (field == value) return;
+        var owner = Owner;
+        owner?.CountParentage(this, -1);
+        field = value;
+        owner?.CountParentage(this, +1);
+    }
 }
 
 public sealed class 宗族成员生平属性
@@ -56,14 +112,14 @@ public sealed partial class ZongZuData : GamePart
         "静、琳、涵、琦、月、惠、秀、乐、慧、彤、婷、纤、薇、妍、瑶、怡、颖、莹、诗、欣、瑶、寒、晓、潇、瑜、舒、璐、依、婉、宛、萱、娥、蓉、芳、妙、婵、茗、佩、珍、悦、瑾、锦、棠".Split('、').ToImmutableArray();
 
     /// <summary>All members in creation order, with an index by serial beside the list.</summary>
-    public IndexedList<宗族成员属性> 宗族成员列表 = new(m => m.序号);
+    public readonly MemberList 宗族成员列表 = new();
     public List<宗族成员生平属性> 宗族成员生平列表 = new();
     public List<族谱属性> 族谱列表 = new();
 
     /// <summary>Puts restored lists in place of the current ones, as a loaded save does.</summary>
     public void 替换全部列表(IEnumerable<宗族成员属性> 成员, IEnumerable<宗族成员生平属性> 生平, IEnumerable<族谱属性> 族谱)
     {
-        宗族成员列表.ReplaceAll(成员.ToList());
+        宗族成员列表.ReplaceAll(成员);
         宗族成员生平列表 = 生平.ToList();
         族谱列表 = 族谱.ToList();
     }
@@ -111,12 +167,13 @@ public sealed partial class ZongZuData : GamePart
         });
     }
 
-    /// <summary>Takes the first member with this serial out of the list; nothing when there is none.</summary>
+    /// <summary>
+    /// Removes the first member with this serial, as succession does for those who are no longer kin;
+    /// nothing when there is none. The counts and the serial index follow.
+    /// </summary>
     public void 移除宗族成员(int 序号)
     {
-        var list = 宗族成员列表;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].序号 == 序号) { list.RemoveAt(i); return; }
+        if (查找成员(序号) is { } m) 宗族成员列表.Remove(m);
     }
 
     /// <summary>Takes every member with one of these serials out of the list in one pass, keeping the order of the rest.</summary>
@@ -169,16 +226,43 @@ public sealed partial class ZongZuData : GamePart
     public void 设置宗族成员官职序号(int 序号, int value) { if (查找成员(序号) is { } m) m.官职序号 = value; }
     public void 设置宗族成员状态(int 序号, bool 状态) { if (查找成员(序号) is { } m) m.状态 = 状态; }
 
-    public int 获取宗族成员存活人数() => 宗族成员列表.Count(m => m.状态);
+    // The living and the children counts are kept by the list as members change; the two below
+    // depend on ages, which change for every member every year, so they are counted when asked
+    // (once a turn, by the red dots).
+    public int 获取宗族成员存活人数() => 宗族成员列表.Living;
 
-    public int 获取宗族适婚人数() => 宗族成员列表.Count(m => m.状态 && m.配偶序号 == 0 && m.年龄 >= 18);
+    /// <summary>The sum of 官职序号 over living members whose grade is at least 1.</summary>
+    public int 获取宗族成员官职序号合计() => 宗族成员列表.LivingGradeSum;
 
-    public int 获取宗族符合入学人数() => 宗族成员列表.Count(m => m.状态 && 是直系后代(m.关系序号) && m.年龄 >= 0 && m.年龄 <= 18);
+    public int 获取宗族适婚人数()
+    {
+        统计适婚与入学人数(out int 适婚, out _);
+        return 适婚;
+    }
 
-    public int 获取宗族成员父子数量(int 序号) => 宗族成员列表.Count(m => m.父亲序号 == 序号 && m.性别序号 == 1);
-    public int 获取宗族成员母子数量(int 序号) => 宗族成员列表.Count(m => m.母亲序号 == 序号 && m.性别序号 == 1);
-    public int 获取宗族成员父女数量(int 序号) => 宗族成员列表.Count(m => m.父亲序号 == 序号 && m.性别序号 == 2);
-    public int 获取宗族成员母女数量(int 序号) => 宗族成员列表.Count(m => m.母亲序号 == 序号 && m.性别序号 == 2);
+    public int 获取宗族符合入学人数()
+    {
+        统计适婚与入学人数(out _, out int 入学);
+        return 入学;
+    }
+
+    /// <summary>Both age-bound counts in one walk, for the red dots that need them together.</summary>
+    public void 统计适婚与入学人数(out int 适婚, out int 入学)
+    {
+        适婚 = 0;
+        入学 = 0;
+        foreach (var m in 宗族成员列表)
+        {
+            if (!m.状态) continue;
+            if (m.配偶序号 == 0 && m.年龄 >= 18) 适婚++;
+            if (m.年龄 >= 0 && m.年龄 <= 18 && 是直系后代(m.关系序号)) 入学++;
+        }
+    }
+
+    public int 获取宗族成员父子数量(int 序号) => 宗族成员列表.SonsOfFather(序号);
+    public int 获取宗族成员母子数量(int 序号) => 宗族成员列表.SonsOfMother(序号);
+    public int 获取宗族成员父女数量(int 序号) => 宗族成员列表.DaughtersOfFather(序号);
+    public int 获取宗族成员母女数量(int 序号) => 宗族成员列表.DaughtersOfMother(序号);
 
     public bool 验证父子关系状态(int 父亲序号, int 儿子序号) => 查找成员(儿子序号) is { } m && m.父亲序号 == 父亲序号;
     public bool 验证母子关系状态(int 母亲序号, int 儿子序号) => 查找成员(儿子序号) is { } m && m.母亲序号 == 母亲序号;

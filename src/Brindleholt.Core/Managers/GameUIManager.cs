@@ -137,8 +137,9 @@ public sealed partial class GameUIManager : GamePart
     {
         var pd = Game.PlayerData;
         var zz = Game.ZongZuData;
-        游戏主界面_姻缘红点显示.SetShown(zz.获取宗族适婚人数() > 0);
-        游戏主界面_学堂红点显示.SetShown(zz.获取宗族符合入学人数() > 0 && pd.获取玩家可否培养状态());
+        zz.统计适婚与入学人数(out int 适婚, out int 入学);
+        游戏主界面_姻缘红点显示.SetShown(适婚 > 0);
+        游戏主界面_学堂红点显示.SetShown(入学 > 0 && pd.获取玩家可否培养状态());
         游戏主界面_获取白银红点显示.SetShown(pd.获取在线时长() >= PlayerManager.在线奖励时长);
         // The highest level has no requirement, so its marker stays dark.
         int? need = 宗族等级表.查找(pd.获取家族等级())?.升级所需声望;

@@ -78,8 +78,7 @@ public sealed partial class ZongZuManager
             int 体质 = Random.Next(10, 20), 相貌 = Random.Next(10, 20), 智谋 = Random.Next(10, 20), 品行 = Random.Next(10, 20);
             zz.新增成员(surname, name, 0, health, relation, father, mother, 0, 体质, 相貌, 智谋, 0, 0, 品行, sex);
 
-            string text = "[<color=blue>" + zz.返回宗族成员关系名称(relation) + "</color>]<color=blue>" + surname + name + "</color>出生了！";
-            notices.Add("宗族通知：" + text, text);
+            notices.Add("[<color=blue>" + zz.返回宗族成员关系名称(relation) + "</color>]<color=blue>" + surname + name + "</color>出生了！");
         }
         notices.Flush();
     }
@@ -100,15 +99,14 @@ public sealed partial class ZongZuManager
             m.官职体系 = 0;
             m.官职序号 = 0;
             Game.EventData.新增后事(m.序号);
-            string text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]<color=blue>" + m.姓氏 + m.名称
-                + "</color>逝世，终年<color=blue>" + m.年龄 + "</color>岁！";
+            string text = $"[<color=blue>{zz.返回宗族成员关系名称(m.关系序号)}</color>]<color=blue>{m.姓氏}{m.名称}</color>逝世，终年<color=blue>{m.年龄}</color>岁！";
             if (m.序号 != head)
             {
-                notices.Add("宗族通知：" + text, text);
+                notices.Add(text);
                 continue;
             }
             // The head's own death goes to the chronicle at succession, not here.
-            notices.Add("宗族通知：" + text, null);
+            notices.Add(text, chronicle: false);
             // What was noted so far is written before the save, as the members before the head were handled first.
             notices.Flush();
             Game.OverManager.打开逝世界面();
@@ -138,14 +136,16 @@ public sealed partial class ZongZuManager
     /// </summary>
     private sealed class 通知批(Game game)
     {
+        private const string 宗族通知 = "宗族通知：";
         private readonly StringBuilder log = new();
         private readonly List<string> chronicle = new();
 
-        public void Add(string logLine, string? chronicleText)
+        /// <summary>A happening: in the log after the clan-notice prefix, and in the chronicle without it unless told not to.</summary>
+        public void Add(string text, bool chronicle = true)
         {
             if (log.Length > 0) log.Append("\r\n");
-            log.Append(logLine);
-            if (chronicleText != null) chronicle.Add(chronicleText);
+            log.Append(宗族通知).Append(text);
+            if (chronicle) this.chronicle.Add(text);
         }
 
         public void Flush()

@@ -34,6 +34,10 @@ public sealed class GameConfig
     {
         using var s = typeof(GameConfig).Assembly.GetManifestResourceStream("Brindleholt.Resources.game-config.json")
             ?? throw new InvalidOperationException("the built-in configuration is missing");
-        return JsonSerializer.Deserialize<GameConfig>(s) ?? new GameConfig();
+        // Generated metadata: reflection-based reading costs a cold start some 50 ms of compiling.
+        return JsonSerializer.Deserialize(s, GameConfigJson.Default.GameConfig) ?? new GameConfig();
     }
 }
+
+[JsonSerializable(typeof(GameConfig))]
+internal sealed partial class GameConfigJson : JsonSerializerContext;
