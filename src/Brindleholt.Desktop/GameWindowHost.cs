@@ -10,7 +10,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 {
     private const double CaretPeriod = 1.0;
     private readonly GraphicsDeviceManager graphics;
-    private readonly Game game;
+    private readonly Task<Game> made;
+    private Game? game;
+
+    /// <summary>The game, once it has been made; the window only needs it from its first update on.</summary>
+    private Game Game => game ??= made.GetAwaiter().GetResult();
     private readonly IClipboard clipboard;
     private UiInput input = null!;
     private UiRenderer renderer = null!;
@@ -24,9 +28,12 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     private int screenshotAfterFrames = -1;
     private bool exitAfterScreenshot;
 
-    public GameWindowHost(Game game, IClipboard clipboard)
+    public GameWindowHost(Game game, IClipboard clipboard) : this(Task.FromResult(game), clipboard) { }
+
+    /// <summary>A window for a game still being made on another thread, so both get ready at once.</summary>
+    public GameWindowHost(Task<Game> game, IClipboard clipboard)
     {
-        this.game = game;
+        made = game;
         this.clipboard = clipboard;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -81,7 +88,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     {
         fonts = new FontLibrary();
         renderer = new UiRenderer(GraphicsDevice, fonts);
-        input = new UiInput(game, clipboard);
+        input = new UiInput(Game, clipboard);
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -102,9 +109,9 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         if (key == Keys.F12)
         {
             // Screenshots go beside the saves, named by the game clock so repeated presses do not collide.
-            var dir = Path.Combine(game.DataDirectory, "screenshots");
+            var dir = Path.Combine(Game.DataDirectory, "screenshots");
             Directory.CreateDirectory(dir);
-            ScreenshotAfter(0, Path.Combine(dir, $"brindleholt-{game.Clock.Ticks}.png"), exit: false);
+            ScreenshotAfter(0, Path.Combine(dir, $"brindleholt-{Game.Clock.Ticks}.png"), exit: false);
             return;
         }
         var k = Keyboard.GetState();
@@ -130,7 +137,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         if (IsActive) PollMouse();
         lastKeys = Keyboard.GetState();
         PlaceImeWindow();
-        game.Update(dt);
+        Game.Update(dt);
         base.Update(gameTime);
         // An idle screen costs nothing: frames are drawn only when something on it may have changed.
         if (!NeedsDraw()) SuppressDraw();
@@ -155,7 +162,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     private const double FrameMs = 1000.0 / 60;
 
     private bool NeedsDraw() =>
-        screenshotPath != null || redraw.NeedsDraw(game.Ui, now, CaretVisible, input.FocusedInput != null);
+        screenshotPath != null || redraw.NeedsDraw(Game.Ui, now, CaretVisible, input.FocusedInput != null);
 
     /// <summary>Puts an input method's candidate list just under the input being typed into.</summary>
     private void PlaceImeWindow()
@@ -185,8 +192,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     protected override void Draw(GameTime gameTime)
     {
-        renderer.Draw(game.Ui, game.Clock.Seconds, Transform, this);
-        redraw.Drawn(game.Ui, now, CaretVisible);
+        renderer.Draw(Game.Ui, Game.Clock.Seconds, Transform, this);
+        redraw.Drawn(Game.Ui, now, CaretVisible);
         if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
     }
@@ -211,10 +218,10 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     /// <summary>Closing the window while a clan is being played asks first, as the quit button does.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!exitAllowed && game.HasClan && game.GameUIManager.游戏主界面.IsShown)
+        if (!exitAllowed && Game.HasClan && Game.GameUIManager.游戏主界面.IsShown)
         {
             args.Cancel = true;
-            if (game.Ui.TopPrompt is not Ui.Dialog { Text: Managers.GameUIManager.退出提示 }) game.GameUIManager.退出游戏();
+            if (Game.Ui.TopPrompt is not Ui.Dialog { Text: Managers.GameUIManager.退出提示 }) Game.GameUIManager.退出游戏();
             return;
         }
         base.OnExiting(sender, args);

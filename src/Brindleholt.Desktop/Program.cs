@@ -55,12 +55,18 @@ public static class Program
         var audio = SynthAudio.Create();
         try
         {
-            var game = new Game(new GameOptions { Audio = audio, Clipboard = clipboard, Host = host });
-            prepare?.Invoke(game);
+            // The game's stores and screens are made on a worker while the window and its graphics
+            // device open on this thread; the window waits for the game only at its first update.
+            var made = Task.Run(() =>
+            {
+                var g = new Game(new GameOptions { Audio = audio, Clipboard = clipboard, Host = host });
+                prepare?.Invoke(g);
+                return g;
+            });
             GameWindowHost window;
             try
             {
-                window = new GameWindowHost(game, clipboard);
+                window = new GameWindowHost(made, clipboard);
             }
             catch (Exception e)
             {

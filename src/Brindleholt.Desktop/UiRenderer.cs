@@ -90,11 +90,11 @@ public sealed class UiRenderer : IDisposable
         for (int i = screens.Count - 1; i >= 0; i--)
         {
             var sc = screens[i];
-            if (!sc.IsShown || sc.IsDestroyed || sc.Dims || sc.Background is not { A: 255 } || !CoversCanvas(sc.Rect)) continue;
+            if (!sc.IsShown || sc.IsDestroyed || sc.Dims || sc.Background is not { A: 255 } || !CoversCanvas(sc.Placed)) continue;
             bottom = i;
             break;
         }
-        var paper = bottom < screens.Count && screens[bottom] is { IsShown: true, Background: { A: 255 } bg, Dims: false } cover && CoversCanvas(cover.Rect) ? bg : Theme.Paper;
+        var paper = bottom < screens.Count && screens[bottom] is { IsShown: true, Background: { A: 255 } bg, Dims: false } cover && CoversCanvas(cover.Placed) ? bg : Theme.Paper;
         var canvas = t.CanvasPixels.ToPixels();
         bool fillsTarget = canvas.X <= 0 && canvas.Y <= 0 && canvas.Right >= device.Viewport.Width && canvas.Bottom >= device.Viewport.Height;
         device.Clear(fillsTarget ? Painter.ToColor(paper) : Letterbox);
@@ -165,7 +165,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawWidget(Widget w, float ox, float oy, float alpha)
     {
         if (!w.IsShown || w.IsDestroyed || alpha <= 0) return;
-        var r = w.Rect.Offset(ox, oy);
+        var r = w.Placed.Offset(ox, oy);
         var px = t.ToPixels(r);
         // Skip what lies wholly outside the clip: long scroll contents cost nothing off-screen.
         var clip = Painter.Clip;
@@ -215,7 +215,7 @@ public sealed class UiRenderer : IDisposable
         var content = sv.Content;
         if (content.IsShown)
         {
-            var cr = content.Rect.Offset(r.X, cy);
+            var cr = content.Placed.Offset(r.X, cy);
             Box(content, t.ToPixels(cr), alpha);
             if (sv is ListView lv)
             {

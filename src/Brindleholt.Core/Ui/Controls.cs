@@ -26,6 +26,9 @@ public class Screen : Widget
 
     protected override HitRule DefaultHit => Dims || Background != null ? HitRule.Stop : HitRule.Pass;
 
+    /// <summary>The layout count this screen was last placed at.</summary>
+    internal long LaidOutAt { get; set; } = -1;
+
     /// <summary>The control that takes the focus when the screen opens, so typing can start at once.</summary>
     public Widget? FirstFocus { get; set; }
 

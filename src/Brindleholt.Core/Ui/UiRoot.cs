@@ -171,15 +171,24 @@ public sealed class UiRoot
     public void InvalidateLayout()
     {
         Version++;
-        if (!inLayout) NeedsLayout = true;
+        if (inLayout) return;
+        NeedsLayout = true;
+        generation++;
     }
+
+    /// <summary>Counts the changes that ask for layout; a screen laid out at the current count is up to date.</summary>
+    private long generation;
 
     /// <summary>Goes up whenever anything that is drawn may have changed; a window redraws only when it moved.</summary>
     public long Version { get; private set; }
 
     internal void Touch() => Version++;
 
-    /// <summary>Places every screen (shown or not, so hidden ones answer for their rectangles too) and the system canvas.</summary>
+    /// <summary>
+    /// Places the shown screens and the system canvas. Hidden screens wait until one of their
+    /// widgets is asked where it is (see <see cref="EnsureLayoutOf"/>), so opening the game does
+    /// not lay out every screen it has.
+    /// </summary>
     public void EnsureLayout()
     {
         if (!NeedsLayout || inLayout) return;
@@ -190,10 +199,8 @@ public sealed class UiRoot
             LayoutPasses++;
             foreach (var s in screens)
             {
-                if (s.IsDestroyed) continue;
-                var r = s.Placed;
-                s.Measure(context, r.W, r.H);
-                s.Arrange(context, r);
+                if (s.IsDestroyed || !s.IsShown) continue;
+                LayOut(s);
             }
             SystemCanvas.Measure(context, Theme.CanvasWidth, Theme.CanvasHeight);
             SystemCanvas.ArrangeInPlace(context);
@@ -203,6 +210,24 @@ public sealed class UiRoot
         {
             inLayout = false;
         }
+    }
+
+    private void LayOut(Screen s)
+    {
+        var r = s.Placed;
+        s.Measure(context, r.W, r.H);
+        s.Arrange(context, r);
+        s.LaidOutAt = generation;
+    }
+
+    /// <summary>Brings the layout up to date for this widget, laying out its screen too when that is hidden.</summary>
+    internal void EnsureLayoutOf(Widget w)
+    {
+        EnsureLayout();
+        if (inLayout || w.Layer is not Screen { IsShown: false, IsDestroyed: false } s || s.LaidOutAt == generation) return;
+        inLayout = true;
+        try { LayOut(s); }
+        finally { inLayout = false; }
     }
 
     /// <summary>

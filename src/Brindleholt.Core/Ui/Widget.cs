@@ -55,7 +55,7 @@ public class Widget
     {
         get
         {
-            if (root is { NeedsLayout: true } r) r.EnsureLayout();
+            root?.EnsureLayoutOf(this);
             return rect;
         }
         set
