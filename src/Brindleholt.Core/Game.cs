@@ -41,6 +41,8 @@ public sealed class Game
         TimeManager = new TimeManager(this);
         PlayerManager = new PlayerManager(this);
         ZongZuManager = new ZongZuManager(this);
+        XueTangManager = new XueTangManager(this);
+        RuShiManager = new RuShiManager(this);
         MinganciManager = new MinganciManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
@@ -82,6 +84,8 @@ public sealed class Game
     public TimeManager TimeManager { get; }
     public PlayerManager PlayerManager { get; }
     public ZongZuManager ZongZuManager { get; }
+    public XueTangManager XueTangManager { get; }
+    public RuShiManager RuShiManager { get; }
     public MinganciManager MinganciManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }

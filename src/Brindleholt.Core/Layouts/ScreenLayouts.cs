@@ -9,6 +9,7 @@ internal static class ScreenLayouts
         MainLayout.Build(g);
         CreationLayout.Build(g);
         MoneyLayout.Build(g);
+        CareerLayout.Build(g);
         AdvertLayout.Build(g);
     }
 }

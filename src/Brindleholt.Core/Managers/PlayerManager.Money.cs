@@ -206,7 +206,7 @@ public sealed partial class PlayerManager
         foreach (var m in zz.宗族成员列表)
         {
             if (!m.状态) continue;
-            if (m.官职序号 != 0) 俸禄 += Game.Hooks.ZongZuData_获取官职俸禄?.Invoke(m.官职序号) ?? 0;
+            if (m.官职序号 != 0) 俸禄 += zz.获取官职俸禄(m.官职序号);
         }
         foreach (var m in zz.宗族成员列表)
         {
