@@ -89,20 +89,20 @@ public sealed class CareerStates : ITourFamily
             TourSteps.Found(g);
             g.RuShiManager.控制入仕界面显示();
         });
-        yield return new("office-detail", g => OnMain(g, () => Detail(g, 1)));
+        yield return new("office-detail", g => OnMain(g, () => Detail(g, "承")));
         yield return new("office-civil-confirm", g => OnMain(g, () =>
         {
-            Detail(g, 1);
+            Detail(g, "承");
             g.RuShiManager.入仕详情界面_选择文官();
         }));
         yield return new("office-military-confirm", g => OnMain(g, () =>
         {
-            Detail(g, 2);
+            Detail(g, "威");
             g.RuShiManager.入仕详情界面_选择武官();
         }));
         yield return new("office-appointed", g => OnMain(g, () =>
         {
-            Detail(g, 1);
+            Detail(g, "承");
             g.RuShiManager.入仕详情界面_选择文官();
             g.Ui.Dialogs[^1].Confirm();
             TourSteps.Settle(g);
@@ -110,7 +110,7 @@ public sealed class CareerStates : ITourFamily
         yield return new("office-refusal-wit", g => OnMain(g, () =>
         {
             // The son's wife has the letters but not the wit of a civil official.
-            Detail(g, 3);
+            Detail(g, "慧");
             g.RuShiManager.入仕详情界面_选择文官();
             g.Ui.Dialogs[^1].Confirm();
             TourSteps.Settle(g);
@@ -118,7 +118,7 @@ public sealed class CareerStates : ITourFamily
         yield return new("office-refusal-copper", g => OnMain(g, () =>
         {
             g.PlayerData.设置玩家铜钱(99);
-            Detail(g, 1);
+            Detail(g, "承");
             g.RuShiManager.入仕详情界面_选择武官();
             g.Ui.Dialogs[^1].Confirm();
             TourSteps.Settle(g);
@@ -153,12 +153,12 @@ public sealed class CareerStates : ITourFamily
         g.Update(Game.FrameSeconds);
     }
 
-    /// <summary>Opens the candidates and taps the row at this place: 0 the head, 1 the lettered son, 2 the martial son, 3 the son's wife.</summary>
-    private static void Detail(Game g, int row)
+    /// <summary>Opens the candidates and taps the row of the family member with this given name.</summary>
+    private static void Detail(Game g, string name)
     {
         g.RuShiManager.控制入仕界面显示();
         g.Update(Game.FrameSeconds);
-        g.RuShiManager.入仕列表父物体.Rows[row].Click();
+        g.RuShiManager.入仕列表父物体.Rows.Single(r => g.ZongZuData.获取宗族成员名称(r.序号) == name).Click();
     }
 
     /// <summary>
