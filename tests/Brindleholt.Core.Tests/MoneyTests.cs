@@ -2,7 +2,7 @@ namespace Brindleholt.Tests;
 
 public class MoneyTests
 {
-    private const string 收入通知 = "宗族通知：今年宗族总收入铜钱*<color=blue>{0}</color>文，其中，田产收入<color=blue>{1}</color>文，房产收入<color=blue>0</color>文，商铺收入<color=blue>0</color>文，劳动收入<color=blue>{2}</color>文，俸禄收入<color=blue>{3}</color>文！";
+    internal const string 收入通知 = "宗族通知：今年宗族总收入铜钱*<color=blue>{0}</color>文，其中，田产收入<color=blue>{1}</color>文，房产收入<color=blue>0</color>文，商铺收入<color=blue>0</color>文，劳动收入<color=blue>{2}</color>文，俸禄收入<color=blue>{3}</color>文！";
 
     [Theory]
     [InlineData(1195, new[] { 0, 1, 5, 970 }, 970)]  // raised to 1200: reset into 950..1000
