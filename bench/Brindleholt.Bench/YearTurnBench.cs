@@ -5,7 +5,9 @@ namespace Brindleholt.Bench;
 
 /// <summary>
 /// One year turn on synthetic clans of married couples across every relation that can marry, of
-/// mixed ages and lifespans, so that births, deaths, growth and labour all have work to do.
+/// mixed ages and lifespans, so that births, deaths, growth and labour all have work to do; with
+/// offices, a third of the adults serve at every grade, so that salaries, promotions and
+/// retirements have theirs. The two clans of one size differ only in the offices.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -18,13 +20,16 @@ public class YearTurnBench
     [Params(100, 1_000, 10_000)]
     public int Members { get; set; }
 
+    [Params(false, true)]
+    public bool Offices { get; set; }
+
     [IterationSetup]
-    public void BuildClan() => game = Build(Members, seed: 11);
+    public void BuildClan() => game = Build(Members, seed: 11, Offices);
 
     [Benchmark]
     public void YearTurn() => game.TimeManager.完成回合();
 
-    public static Game Build(int members, long seed)
+    public static Game Build(int members, long seed, bool offices = false)
     {
         var g = new Game(new GameOptions
         {
@@ -56,7 +61,36 @@ public class YearTurnBench
             int spouseRelation = sex == 1 ? zz.获取宗族成员男配偶关系序号(relation) : zz.获取宗族成员女配偶关系序号(relation);
             Marry(g, serial, spouseRelation, 3 - sex, Math.Max(18, age + pick.Next(-5, 5)), pick.Next(0, 40));
         }
+        if (offices) AppointAThirdOfTheAdults(g, new SeededRandom(seed + 1));
         return g;
+    }
+
+    /// <summary>
+    /// A third of the adults hold a grade of either service. Only members a turn can leave in office
+    /// serve: from 18 to 69, since everyone in office at 70 has retired by the end of a turn. The
+    /// office draws are apart from the clan's, so both clans of one size have the same members.
+    /// </summary>
+    private static void AppointAThirdOfTheAdults(Game g, SeededRandom pick)
+    {
+        var list = g.ZongZuData.宗族成员列表;
+        int adults = 0, serving = 0;
+        foreach (var m in list)
+        {
+            if (m.年龄 >= 18) adults++;
+            if (m.年龄 is >= 18 and < 70) serving++;
+        }
+        // Spread the appointments evenly over the list: the n-th member who can serve is appointed
+        // whenever that takes the count of officials to the next whole share.
+        int target = adults / 3, seen = 0, appointed = 0;
+        foreach (var m in list)
+        {
+            if (m.年龄 is < 18 or >= 70) continue;
+            seen++;
+            if ((long)seen * target / serving == appointed) continue;
+            appointed++;
+            m.官职体系 = 1 + appointed % 2;
+            m.官职序号 = pick.Next(1, 18);
+        }
     }
 
     private static void Marry(Game g, int serial, int relation, int sex, int age, int health)

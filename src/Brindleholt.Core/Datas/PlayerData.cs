@@ -202,12 +202,28 @@ public sealed class PlayerData : GamePart
         string header = "(" + time.获取年号()
             + "<color=blue>" + time.获取纪年() + "</color>年|家族<color=blue>" + R.家族存世年份 + "</color>年)<color=blue>"
             + Game.ZongZuData.获取宗族成员年龄(R.家主序号) + "</color>岁\r\n";
-        var sb = new System.Text.StringBuilder(R.日志内容);
-        foreach (var text in 日志内容)
+        // One allocation of the exact length: the old chronicle is copied once, not into a builder and out again.
+        string old = R.日志内容;
+        int length = old.Length;
+        foreach (var text in 日志内容) length += header.Length + text.Length;
+        length += 2 * (日志内容.Count - (old.Length == 0 ? 1 : 0));
+        R.日志内容 = string.Create(length, (old, header, 日志内容), static (span, state) =>
         {
-            if (sb.Length > 0) sb.Append("\r\n");
-            sb.Append(header).Append(text);
-        }
-        R.日志内容 = sb.ToString();
+            var (old, header, entries) = state;
+            old.AsSpan().CopyTo(span);
+            int at = old.Length;
+            foreach (var text in entries)
+            {
+                if (at > 0)
+                {
+                    "\r\n".AsSpan().CopyTo(span[at..]);
+                    at += 2;
+                }
+                header.AsSpan().CopyTo(span[at..]);
+                at += header.Length;
+                text.AsSpan().CopyTo(span[at..]);
+                at += text.Length;
+            }
+        });
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class ZongZuManager
         var notices = new 通知批(Game);
         foreach (var m in zz.宗族成员列表)
         {
-            if (!m.状态 || m.年龄 < 官职体系表.晋升最低年龄) continue;
+            if (m.官职体系 == 0 || !m.状态 || m.年龄 < 官职体系表.晋升最低年龄) continue;
             // An official of an unknown service or grade has nothing to be promoted by.
             if (官职体系表.查找(m.官职体系) is not { } 体系 || 官职等级表.查找(m.官职序号) is not { } 等级) continue;
             if (等级.等级 >= 官职等级表.最高等级) continue;
@@ -25,8 +25,7 @@ public sealed partial class ZongZuManager
             if (等级.晋升年龄上限 is int ceiling && m.年龄 > ceiling) continue;
             if (Random.Next(0, 1) != 0) continue;
             m.官职序号 += 1;
-            string text = 官阶晋升文本(zz, m);
-            notices.Add("宗族通知：" + text, text);
+            notices.AddNotice(官阶晋升文本(zz, m));
         }
         notices.Flush();
     }
@@ -37,11 +36,10 @@ public sealed partial class ZongZuManager
         var notices = new 通知批(Game);
         foreach (var m in zz.宗族成员列表)
         {
-            if (!m.状态 || m.官职体系 == 0 || m.年龄 < 官职体系表.退休年龄) continue;
+            if (m.官职体系 == 0 || !m.状态 || m.年龄 < 官职体系表.退休年龄) continue;
             m.官职体系 = 0;
             m.官职序号 = 0;
-            string text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]<color=blue>" + m.姓氏 + m.名称 + "</color>告老还乡！";
-            notices.Add("宗族通知：" + text, text);
+            notices.AddNotice("[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]<color=blue>" + m.姓氏 + m.名称 + "</color>告老还乡！");
         }
         notices.Flush();
     }
