@@ -397,4 +397,30 @@ public class SchoolTests
         g.GameUIManager.红点系统判断逻辑();
         Assert.Equal(lit, marker.IsShown);
     }
+
+    [Fact]
+    public void Opening_and_closing_the_school_and_the_candidates_bring_their_markers_up_to_date()
+    {
+        var (g, _) = Clan.Scripted();
+        Clan.Empty(g);
+        var ui = g.GameUIManager;
+        Clan.Add(g, 11, 1, 10);
+        int adult = Clan.Add(g, 12, 2, 20);
+        Clan.Member(g, adult).文学值 = 60;
+        Clan.Member(g, adult).智谋值 = 60;
+        ui.游戏主界面_学堂红点显示.Hide();
+        ui.游戏主界面_入仕红点显示.Hide();
+
+        g.XueTangManager.控制学堂界面显示();
+        Assert.True(ui.游戏主界面_学堂红点显示.IsShown);
+        g.PlayerData.设置玩家可否培养状态(false);
+        g.XueTangManager.控制学堂界面显示();
+        Assert.False(ui.游戏主界面_学堂红点显示.IsShown);
+
+        g.RuShiManager.控制入仕界面显示();
+        Assert.True(ui.游戏主界面_入仕红点显示.IsShown);
+        Clan.Member(g, adult).年龄 = 56;
+        g.RuShiManager.控制入仕界面显示();
+        Assert.False(ui.游戏主界面_入仕红点显示.IsShown);
+    }
 }

@@ -87,6 +87,9 @@ public sealed class CareerStates : ITourFamily
         yield return new("office-candidates-none", g =>
         {
             TourSteps.Found(g);
+            // A founder of neither letters nor arms.
+            var head = g.ZongZuData.查找成员(g.PlayerData.获取家主序号())!;
+            (head.文学值, head.武学值) = (10, 10);
             g.RuShiManager.控制入仕界面显示();
         });
         yield return new("office-detail", g => OnMain(g, () => Detail(g, "承")));

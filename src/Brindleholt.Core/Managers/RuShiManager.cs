@@ -37,6 +37,7 @@ public sealed class RuShiManager : GamePart
         if (切换界面(入仕界面))
         {
             生成入仕列表();
+            Game.GameUIManager.红点系统判断逻辑();
             return;
         }
         销毁入仕列表();

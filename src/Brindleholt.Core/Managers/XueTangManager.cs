@@ -35,6 +35,7 @@ public sealed class XueTangManager : GamePart
         {
             生成学堂列表();
             刷新学堂界面UI显示();
+            Game.GameUIManager.红点系统判断逻辑();
             return;
         }
         销毁学堂列表();
