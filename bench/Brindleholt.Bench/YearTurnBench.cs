@@ -11,6 +11,10 @@ namespace Brindleholt.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+// A turn runs once per iteration, so the first turns run code the JIT has not optimised yet (it
+// does after some dozens of calls, with an instrumented pass between); a game plays hundreds of
+// turns, so the turns measured are those after that.
+[WarmupCount(80)]
 public class YearTurnBench
 {
     private static readonly int[] BloodRelations = { 11, 12, 15, 16, 19, 20, 23, 25, 27, 29, 31, 33, 35, 37 };
@@ -24,7 +28,15 @@ public class YearTurnBench
     public bool Offices { get; set; }
 
     [IterationSetup]
-    public void BuildClan() => game = Build(Members, seed: 11, Offices);
+    public void BuildClan()
+    {
+        game = Build(Members, seed: 11, Offices);
+        // The build leaves garbage of its own; the turn starts on a clean heap, so no collection
+        // it did not cause falls into it.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     [Benchmark]
     public void YearTurn() => game.TimeManager.完成回合();

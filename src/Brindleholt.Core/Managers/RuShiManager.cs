@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brindleholt.Datas;
+using Brindleholt.Items;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;

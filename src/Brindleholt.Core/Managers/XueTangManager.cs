@@ -1,4 +1,5 @@
 using Brindleholt.Datas;
+using Brindleholt.Items;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -210,19 +211,5 @@ public sealed class XueTangManager : GamePart
             return;
         }
         Game.RewardManager.SetID(3);
-    }
-}
-
-/// <summary>Fills the labels of a list row in the order they were declared.</summary>
-internal static class 信息条
-{
-    public static void 填写(ListRow row, params string[] texts)
-    {
-        int i = 0;
-        foreach (var label in row.Labels)
-        {
-            if (i >= texts.Length) break;
-            label.Text = texts[i++];
-        }
     }
 }
