@@ -9,7 +9,9 @@ namespace Brindleholt.Bench;
 /// (about one member in fourteen is born or dies); its chronicle is young (10 years) or long
 /// (5,000 years), and the turn's appends must not cost more in the old game. A quiet clan is the
 /// same people unmarried and in good health: every yearly step walks them but nothing happens, so
-/// its allocation is what the turn costs per member.
+/// its allocation is what the turn costs per member. A busy clan with offices has a third of its
+/// adults serving at every grade, so salaries, promotions and retirements have their work too;
+/// it differs from the busy clan only in the offices.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -18,6 +20,7 @@ public class YearTurnBench
     public enum Year
     {
         Busy,
+        BusyWithOffices,
         BusyAfter5000Years,
         Quiet,
     }
@@ -29,7 +32,7 @@ public class YearTurnBench
     [Params(100, 1_000, 10_000, 100_000)]
     public int Members { get; set; }
 
-    [Params(Year.Busy, Year.BusyAfter5000Years, Year.Quiet)]
+    [Params(Year.Busy, Year.BusyWithOffices, Year.BusyAfter5000Years, Year.Quiet)]
     public Year Clan { get; set; }
 
     /// <summary>
@@ -54,7 +57,7 @@ public class YearTurnBench
     [IterationSetup]
     public void BuildClan()
     {
-        game = Build(Members, seed: 11, quiet: Clan == Year.Quiet);
+        game = Build(Members, seed: 11, quiet: Clan == Year.Quiet, offices: Clan == Year.BusyWithOffices);
         Chronicles.Restore(game, Clan == Year.BusyAfter5000Years ? 5_000 : 10);
         // A played clan has lived through many collections; a freshly built one would be copied
         // out of the young generation inside the measured turn.
@@ -66,7 +69,7 @@ public class YearTurnBench
     [Benchmark]
     public void YearTurn() => game.TimeManager.完成回合();
 
-    public static Game Build(int members, long seed, bool quiet = false)
+    public static Game Build(int members, long seed, bool quiet = false, bool offices = false)
     {
         var g = Chronicles.NewClan(seed);
         var zz = g.ZongZuData;
@@ -86,8 +89,37 @@ public class YearTurnBench
             int spouseRelation = sex == 1 ? zz.获取宗族成员男配偶关系序号(relation) : zz.获取宗族成员女配偶关系序号(relation);
             Marry(g, serial, spouseRelation, 3 - sex, Math.Max(18, age + pick.Next(-5, 5)), pick.Next(0, 40));
         }
+        if (offices) AppointAThirdOfTheAdults(g, new SeededRandom(seed + 1));
         return g;
     }
+    /// <summary>
+    /// A third of the adults hold a grade of either service. Only members a turn can leave in office
+    /// serve: from 18 to 69, since everyone in office at 70 has retired by the end of a turn. The
+    /// office draws are apart from the clan's, so both clans of one size have the same members.
+    /// </summary>
+    private static void AppointAThirdOfTheAdults(Game g, SeededRandom pick)
+    {
+        var list = g.ZongZuData.宗族成员列表;
+        int adults = 0, serving = 0;
+        foreach (var m in list)
+        {
+            if (m.年龄 >= 18) adults++;
+            if (m.年龄 is >= 18 and < 70) serving++;
+        }
+        // Spread the appointments evenly over the list: the n-th member who can serve is appointed
+        // whenever that takes the count of officials to the next whole share.
+        int target = adults / 3, seen = 0, appointed = 0;
+        foreach (var m in list)
+        {
+            if (m.年龄 is < 18 or >= 70) continue;
+            seen++;
+            if ((long)seen * target / serving == appointed) continue;
+            appointed++;
+            m.官职体系 = 1 + appointed % 2;
+            m.官职序号 = pick.Next(1, 18);
+        }
+    }
+
 
     private static void Marry(Game g, int serial, int relation, int sex, int age, int health)
     {

@@ -41,6 +41,8 @@ public sealed class Game
         TimeManager = new TimeManager(this);
         PlayerManager = new PlayerManager(this);
         ZongZuManager = new ZongZuManager(this);
+        XueTangManager = new XueTangManager(this);
+        RuShiManager = new RuShiManager(this);
         MinganciManager = new MinganciManager(this);
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
@@ -84,6 +86,8 @@ public sealed class Game
     public TimeManager TimeManager { get; }
     public PlayerManager PlayerManager { get; }
     public ZongZuManager ZongZuManager { get; }
+    public XueTangManager XueTangManager { get; }
+    public RuShiManager RuShiManager { get; }
     public MinganciManager MinganciManager { get; }
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }

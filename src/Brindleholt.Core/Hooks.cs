@@ -21,12 +21,6 @@ public sealed class Hooks
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }
 
-    // Offices: the salary of a grade, from the office tables of the member store.
-    public Func<int, int>? ZongZuData_获取官职俸禄 { get; set; }
-
-    // Clan school: the automatic-tutoring screen, refreshed when the permission is granted.
-    public Action? XueTangManager_刷新学堂自动授业界面UI显示 { get; set; }
-
     // Farmland: the founding bonus of a wealthy background, the year's farmland income, the farmland screen.
     public Action<int>? NongTianData_增加初级农田 { get; set; }
     public Func<int>? NongTianData_田产收入 { get; set; }

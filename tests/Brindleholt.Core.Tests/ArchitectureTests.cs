@@ -25,10 +25,6 @@ public class ArchitectureTests
         "EventManager_事件检测逻辑",
         // Clan screens
         "ZongZuManager_生成宗族列表",
-        // Offices
-        "ZongZuData_获取官职俸禄",
-        // Clan school
-        "XueTangManager_刷新学堂自动授业界面UI显示",
         // Farmland
         "NongTianData_增加初级农田",
         "NongTianData_田产收入",

@@ -118,28 +118,28 @@ public class InputRoutingTests
     public void A_shortcut_is_ignored_while_its_button_is_disabled_or_covered()
     {
         var g = TestGames.NewClan();
-        var school = Entry(g, "学堂");
+        var farmland = Entry(g, "田产");
         int pressed = 0;
-        school.OnClick(() => pressed++);
+        farmland.OnClick(() => pressed++);
 
-        g.Input.KeyDown(Key.E);
+        g.Input.KeyDown(Key.Z);
         Assert.Equal(0, pressed);
         Assert.Equal(new[] { MainLayout.未开放提示 }, g.Ui.Popups);
 
-        school.Enabled = true;
-        g.Input.KeyDown(Key.E);
+        farmland.Enabled = true;
+        g.Input.KeyDown(Key.Z);
         Assert.Equal(1, pressed);
 
         g.PlayerManager.控制获取白银界面UI显示();
-        g.Input.KeyDown(Key.E);
+        g.Input.KeyDown(Key.Z);
         g.PlayerManager.控制获取白银界面UI显示();
         g.GameUIManager.退出游戏();
-        g.Input.KeyDown(Key.E);
+        g.Input.KeyDown(Key.Z);
         Assert.Equal(1, pressed);
         g.Input.KeyDown(Key.Escape);
         Assert.Empty(g.Ui.Dialogs);
-        g.Input.KeyDown(Key.E, repeat: true);
-        g.Input.KeyDown(Key.E, KeyMods.Ctrl);
+        g.Input.KeyDown(Key.Z, repeat: true);
+        g.Input.KeyDown(Key.Z, KeyMods.Ctrl);
         Assert.Equal(1, pressed);
     }
 

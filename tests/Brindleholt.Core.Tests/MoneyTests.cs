@@ -2,7 +2,7 @@ namespace Brindleholt.Tests;
 
 public class MoneyTests
 {
-    private const string 收入通知 = "宗族通知：今年宗族总收入铜钱*<color=blue>{0}</color>文，其中，田产收入<color=blue>{1}</color>文，房产收入<color=blue>0</color>文，商铺收入<color=blue>0</color>文，劳动收入<color=blue>{2}</color>文，俸禄收入<color=blue>0</color>文！";
+    internal const string 收入通知 = "宗族通知：今年宗族总收入铜钱*<color=blue>{0}</color>文，其中，田产收入<color=blue>{1}</color>文，房产收入<color=blue>0</color>文，商铺收入<color=blue>0</color>文，劳动收入<color=blue>{2}</color>文，俸禄收入<color=blue>{3}</color>文！";
 
     [Theory]
     [InlineData(1195, new[] { 0, 1, 5, 970 }, 970)]  // raised to 1200: reset into 950..1000
@@ -33,7 +33,7 @@ public class MoneyTests
         g.PlayerManager.宗族收入结算逻辑();
 
         Assert.Equal(copper, g.PlayerData.获取玩家铜钱());
-        Assert.EndsWith("\r\n" + string.Format(收入通知, 0, 0, 0), g.GameUIManager.预显示结算内容);
+        Assert.EndsWith("\r\n" + string.Format(收入通知, 0, 0, 0, 0), g.GameUIManager.预显示结算内容);
     }
 
     [Fact]
@@ -43,15 +43,15 @@ public class MoneyTests
         Clan.Empty(g);
         Clan.Add(g, 0, 1, 18);
         Clan.Add(g, 11, 1, 65);
-        Clan.Member(g, Clan.Add(g, 12, 2, 40)).官职序号 = 3;   // an official earns a salary instead
+        Clan.Member(g, Clan.Add(g, 12, 2, 40)).官职序号 = 3;   // an official earns her grade's salary instead
         Clan.Member(g, Clan.Add(g, 15, 1, 40)).状态 = false;
         draws.Enqueue(15, 12);
         long copper = g.PlayerData.获取玩家铜钱();
 
         g.PlayerManager.宗族收入结算逻辑();
 
-        Assert.Equal(copper + 27, g.PlayerData.获取玩家铜钱());
-        Assert.EndsWith(string.Format(收入通知, 27, 0, 27), g.GameUIManager.预显示结算内容);
+        Assert.Equal(copper + 27 + 40, g.PlayerData.获取玩家铜钱());
+        Assert.EndsWith(string.Format(收入通知, 67, 0, 27, 40), g.GameUIManager.预显示结算内容);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class MoneyTests
         g.Hooks.NongTianData_田产收入 = () => 99;
         g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 1;
         g.PlayerManager.宗族收入结算逻辑();
-        Assert.EndsWith(string.Format(收入通知, 103, 103, 0), g.GameUIManager.预显示结算内容);
+        Assert.EndsWith(string.Format(收入通知, 103, 103, 0, 0), g.GameUIManager.预显示结算内容);
     }
 
     [Theory]

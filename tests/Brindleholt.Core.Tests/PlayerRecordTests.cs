@@ -130,4 +130,23 @@ public class PlayerRecordTests
         Assert.Equal("已开启", g.PlayerData.返回自动授业状态名称(true));
         Assert.Equal("已关闭", g.PlayerData.返回自动授业状态名称(false));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("earlier")]
+    public void Several_entries_at_once_read_as_the_same_entries_one_by_one(string before)
+    {
+        var g = TestGames.NewClan();
+        var pd = g.PlayerData;
+        pd.玩家数据[0].日志内容 = before;
+        pd.新增玩家日志(new[] { "A", "", "<color=blue>C</color>" });
+        string batched = pd.获取玩家日志();
+
+        pd.玩家数据[0].日志内容 = before;
+        foreach (var entry in new[] { "A", "", "<color=blue>C</color>" }) pd.新增玩家日志(entry);
+        Assert.Equal(pd.获取玩家日志(), batched);
+        Assert.StartsWith(before.Length == 0 ? "(" : "earlier\r\n(", batched);
+        pd.新增玩家日志(Array.Empty<string>());
+        Assert.Equal(batched, pd.获取玩家日志());
+    }
 }

@@ -6,22 +6,45 @@ namespace Brindleholt.Tests;
 public class SoakTests
 {
     private static readonly Regex 总收入 = new(@"今年宗族总收入铜钱\*<color=blue>(-?\d+)</color>文", RegexOptions.Compiled);
+    private static readonly Regex 俸禄收入 = new(@"俸禄收入<color=blue>(-?\d+)</color>文！", RegexOptions.Compiled);
+
+    /// <summary>The player's part of a year: tutor the pupils and send every candidate into the service they fit.</summary>
+    private static void Careers(Game g)
+    {
+        var xt = g.XueTangManager;
+        if (g.PlayerData.获取玩家可否培养状态() && g.ZongZuData.获取宗族符合入学人数() > 0)
+        {
+            xt.学堂界面_一键授业();
+            g.Ui.Dialogs[^1].Confirm();
+        }
+        var rs = g.RuShiManager;
+        foreach (var m in g.ZongZuData.宗族成员列表.Where(Datas.ZongZuData.符合入仕条件).ToList())
+        {
+            rs.预操作入仕号 = m.序号;
+            if (Datas.ZongZuData.满足入仕属性(m, Datas.官职体系表.查找(1)!)) rs.入仕详情界面_选择文官();
+            else rs.入仕详情界面_选择武官();
+            g.Ui.Dialogs[^1].Confirm();
+        }
+    }
 
     [Fact]
-    public void Centuries_of_turns_through_weddings_deaths_and_successions_keep_the_clan_consistent()
+    public void Centuries_of_turns_through_weddings_careers_deaths_and_successions_keep_the_clan_consistent()
     {
-        var g = TestGames.NewClan(seed: 20240917);
+        var g = TestGames.NewClan(seed: 2);
         var zz = g.ZongZuData;
         var pd = g.PlayerData;
         var om = g.OverManager;
-        int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0;
+        int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0, officials = 0, salaried = 0;
         for (int turn = 1; turn <= 600; turn++)
         {
             // In every third generation the head is not matched: a head who is still single then dies without
             // an heir, so that revival and the end of a clan come too.
             weddings += Generations.MarryEveryone(g, turn, sparingTheHead: (clans + successions) % 3 == 2);
+            Careers(g);
             int before = zz.宗族成员列表.Count;
             long copper = pd.获取玩家铜钱();
+            // Nothing changes a grade between now and the settlement, so this is what it must pay.
+            int salaries = zz.宗族成员列表.Where(m => m.状态 && m.官职序号 != 0).Sum(m => zz.获取官职俸禄(m.官职序号));
 
             g.TimeManager.完成回合();
 
@@ -30,10 +53,15 @@ public class SoakTests
             var income = 总收入.Matches(g.GameUIManager.预显示结算内容);
             Assert.Single(income);
             Assert.Equal(copper + long.Parse(income[0].Groups[1].Value), pd.获取玩家铜钱());
+            Assert.Equal(salaries, int.Parse(俸禄收入.Match(g.GameUIManager.预显示结算内容).Groups[1].Value));
+            if (salaries > 0) salaried++;
             Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
             foreach (var m in members)
             {
                 Assert.True(!m.状态 || m.生命值 > 0, $"turn {turn}: living member {m.序号} has health {m.生命值}");
+                Assert.True(m.官职体系 is 0 or 1 or 2 && m.官职序号 is >= 0 and <= 18 && (m.官职体系 == 0) == (m.官职序号 == 0), $"turn {turn}: member {m.序号} holds office {m.官职体系}/{m.官职序号}");
+                Assert.True(m.官职体系 == 0 || m.状态 && m.年龄 < 70, $"turn {turn}: member {m.序号} should have left office");
+                if (m.状态 && m.官职体系 != 0) officials++;
                 Assert.True(Math.Max(Math.Max(Math.Max(m.体质值, m.相貌值), Math.Max(m.智谋值, m.文学值)), Math.Max(m.武学值, m.品行值)) <= 100,
                     $"turn {turn}: member {m.序号} above the caps");
             }
@@ -67,5 +95,6 @@ public class SoakTests
         Assert.True(births > 50, "the clans should have grown, saw " + births);
         Assert.True(revivals >= 1, "a head without an heir should have been revived");
         Assert.True(clans >= 2, "a clan without an heir should have ended and a new one begun");
+        Assert.True(salaried > 300 && officials > 1000, $"the clans should have served: {salaried} years of salaries, {officials} official-years");
     }
 }

@@ -49,7 +49,7 @@ public sealed class RewardManager : GamePart
             case 3:
                 pd.设置自动授业权限(true);
                 pd.设置自动授业状态(true);
-                Game.Hooks.XueTangManager_刷新学堂自动授业界面UI显示?.Invoke();
+                Game.XueTangManager.刷新学堂自动授业界面UI显示();
                 ui.弹出提示("获取自动授业权限成功！");
                 break;
             case 4:

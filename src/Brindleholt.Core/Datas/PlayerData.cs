@@ -245,17 +245,11 @@ public sealed class PlayerData : GamePart
         return Math.Min(chance, 100);
     }
 
-    public int 获取学堂授业费用单价(int 等级) => 等级 switch { 1 => 10, 2 => 30, 3 => 60, _ => 0 };
+    public int 获取学堂授业费用单价(int 等级) => 学堂教习表.查找(等级)?.授业费用单价 ?? 0;
 
     public string 返回家族等级名称(int 等级) => 宗族等级表.查找(等级)?.名称 ?? "";
 
-    public string 返回学堂教习名称(int value) => value switch
-    {
-        1 => "初级教习",
-        2 => "中级教习",
-        3 => "高级教习",
-        _ => "",
-    };
+    public string 返回学堂教习名称(int value) => 学堂教习表.查找(value)?.名称 ?? "";
 
     public string 返回自动授业状态名称(bool 状态) => 状态 ? "已开启" : "已关闭";
 

@@ -11,6 +11,7 @@ internal static class ScreenLayouts
         MoneyLayout.Build(g);
         MarriageLayout.Build(g);
         DeathLayout.Build(g);
+        CareerLayout.Build(g);
         AdvertLayout.Build(g);
     }
 }

@@ -141,6 +141,7 @@ public sealed partial class GameUIManager : GamePart
         游戏主界面_姻缘红点显示.SetShown(适婚 > 0);
         游戏主界面_学堂红点显示.SetShown(入学 > 0 && pd.获取玩家可否培养状态());
         游戏主界面_获取白银红点显示.SetShown(pd.获取在线时长() >= PlayerManager.在线奖励时长);
+        游戏主界面_入仕红点显示.SetShown(zz.获取宗族成员符合入仕人数() > 0);
         // The highest level has no requirement, so its marker stays dark.
         int? need = 宗族等级表.查找(pd.获取家族等级())?.升级所需声望;
         游戏主界面_宗族升级红点显示.SetShown(need is int n && pd.获取家族声望() >= n);

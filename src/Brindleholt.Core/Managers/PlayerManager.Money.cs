@@ -204,11 +204,10 @@ public sealed partial class PlayerManager
         // The per-grade yields of farmland and shops are drawn once here when those systems arrive.
         int 俸禄 = 0, 劳动 = 0;
         // One pass for both: salaries draw nothing, so the labour draws come in the same order as in two passes.
-        var salary = Game.Hooks.ZongZuData_获取官职俸禄;
         foreach (var m in zz.宗族成员列表)
         {
             if (!m.状态) continue;
-            if (m.官职序号 != 0) 俸禄 += salary?.Invoke(m.官职序号) ?? 0;
+            if (m.官职序号 != 0) 俸禄 += zz.获取官职俸禄(m.官职序号);
             else if (m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
         // Estates and shrines arrive with their systems; until then their parts of the income are 0.

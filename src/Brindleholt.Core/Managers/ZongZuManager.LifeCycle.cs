@@ -148,6 +148,14 @@ public sealed partial class ZongZuManager
             if (chronicle) this.chronicle.Add(text);
         }
 
+        /// <summary>A clan notice: the log line is the text after "宗族通知：", the chronicle takes the text itself.</summary>
+        public void AddNotice(string text)
+        {
+            if (log.Length > 0) log.Append("\r\n");
+            log.Append("宗族通知：").Append(text);
+            chronicle.Add(text);
+        }
+
         public void Flush()
         {
             if (log.Length > 0) game.GameUIManager.新增日志(log.ToString());
