@@ -54,6 +54,7 @@ public sealed class Game
         AdvertStartup = new AdvertStartup(this);
 
         Ui.Notice = txt => GameUIManager.弹出提示(txt);
+        Ui.CommonCharacters = CommonCharacters();
         ScreenLayouts.BuildAll(this);
         GameUIManager.初始化界面();
         AdvertStartup.启动();
@@ -97,6 +98,16 @@ public sealed class Game
     public vidoeScenes vidoeScenes { get; }
     public RewardedAdsScript RewardedAdsScript { get; }
     public AdvertStartup AdvertStartup { get; }
+
+    /// <summary>Every character of the name pools, relation and era names, and the digits, once each.</summary>
+    private string CommonCharacters()
+    {
+        var seen = new SortedSet<char>("0123456789");
+        foreach (var pool in new[] { ZongZuData.姓氏库, ZongZuData.男名库, ZongZuData.女名库, Datas.ZongZuData.关系名称表, TimeData.年号库 })
+            foreach (var word in pool)
+                foreach (var ch in word) seen.Add(ch);
+        return string.Concat(seen);
+    }
 
     /// <summary>Whether a game is set up (a new clan founded or a save read).</summary>
     public bool HasClan => PlayerData.玩家数据.Count > 0;

@@ -102,6 +102,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         graphics.ApplyChanges();
         resizing = false;
         redraw.Force();
+        warming = true;
     }
 
     private void OnKey(Keys key)
@@ -140,8 +141,16 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         Game.Update(dt);
         base.Update(gameTime);
         // An idle screen costs nothing: frames are drawn only when something on it may have changed.
-        if (!NeedsDraw()) SuppressDraw();
+        if (NeedsDraw()) return;
+        SuppressDraw();
+        // Spare frames get the common characters ready, a few at a time.
+        if (warming) warming = renderer.WarmGlyphs(Game.Ui, Transform, GlyphsPerIdleFrame);
     }
+
+    private bool warming = true;
+
+    /// <summary>A few milliseconds of an idle frame at most; all are ready after a second or two.</summary>
+    private const int GlyphsPerIdleFrame = 6;
 
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private double frameDue;

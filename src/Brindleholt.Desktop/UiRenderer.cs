@@ -71,6 +71,40 @@ public sealed class UiRenderer : IDisposable
         ui.EnsureLayout();
     }
 
+    private SpriteBatch? warmBatch;
+    private int warmed;
+    private float warmedScale;
+
+    /// <summary>Sizes whose glyphs are worth having before they are needed: the log's and the report's.</summary>
+    private static readonly float[] WarmSizes = { Theme.TextLog, Theme.TextBody };
+
+    /// <summary>
+    /// Renders a few of the game's common characters into the glyph atlas, off screen, so that a
+    /// year full of new names later draws from the atlas instead of rasterising them mid-frame.
+    /// Returns false once all are ready at this scale.
+    /// </summary>
+    public bool WarmGlyphs(UiRoot ui, CanvasTransform transform, int budget)
+    {
+        var chars = ui.CommonCharacters;
+        if (transform.Scale != warmedScale)
+        {
+            warmedScale = transform.Scale;
+            warmed = 0;
+        }
+        int total = chars.Length * WarmSizes.Length;
+        if (warmed >= total) return false;
+        warmBatch ??= new SpriteBatch(device);
+        warmBatch.Begin();
+        for (int n = 0; n < budget && warmed < total; n++, warmed++)
+        {
+            var font = Fonts.Get(FontKind.Body, WarmSizes[warmed / chars.Length] * transform.Scale);
+            // Far outside the target: the glyph enters the atlas, nothing reaches the screen.
+            font.DrawText(warmBatch, chars[warmed % chars.Length].ToString(), new Vector2(-4096, -4096), Color.Transparent);
+        }
+        warmBatch.End();
+        return true;
+    }
+
     /// <summary>Glyphs of text drawn in the last frame.</summary>
     public int GlyphsDrawn { get; private set; }
 
@@ -489,5 +523,9 @@ public sealed class UiRenderer : IDisposable
         return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
     }
 
-    public void Dispose() => Painter.Dispose();
+    public void Dispose()
+    {
+        warmBatch?.Dispose();
+        Painter.Dispose();
+    }
 }

@@ -69,6 +69,12 @@ public sealed class UiRoot
     /// <summary>Where keys and focus go: the top prompt, else the top screen.</summary>
     public Widget? TopLayer => TopPrompt ?? TopScreen;
 
+    /// <summary>
+    /// Characters the game's texts are mostly made of (names, relations, eras, digits): a window may
+    /// get them ready while it is idle, so the frame after a busy year does not wait for them.
+    /// </summary>
+    public string CommonCharacters { get; set; } = "";
+
     /// <summary>Shows a short notice; the shell sets it, so the toolkit can explain a refusal.</summary>
     public Action<string>? Notice { get; set; }
 
