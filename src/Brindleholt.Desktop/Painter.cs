@@ -110,13 +110,14 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>A rounded rectangle: corners from the circle texture, the rest from plain fills.</summary>
-    public void Rounded(RectangleF r, float radius, Color c)
+    public void Rounded(RectangleF r, float radius, Color c, bool interiorDone = false)
     {
         if (r.W <= 0 || r.H <= 0 || c.A == 0) return;
         radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
-        if (radius < 0.75f) { Fill(r, c); return; }
+        if (radius < 0.75f) { if (!interiorDone) Fill(r, c); return; }
         float d = 2 * radius;
         Corners(r, radius, c);
+        if (interiorDone) return;
         Fill(new RectangleF(r.X + radius, r.Y, r.W - d, radius), c);
         Fill(new RectangleF(r.X + radius, r.Y + r.H - radius, r.W - d, radius), c);
         Fill(new RectangleF(r.X, r.Y + radius, r.W, r.H - d), c);
@@ -136,7 +137,7 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>A rounded panel with an optional border of the given pixel width drawn inside its edge.</summary>
-    public void Panel(RectangleF r, float radius, Color? fill, Color? border, float borderWidth)
+    public void Panel(RectangleF r, float radius, Color? fill, Color? border, float borderWidth, bool interiorDone = false)
     {
         if (border is { } b && borderWidth > 0)
         {
@@ -155,10 +156,72 @@ public sealed class Painter : IDisposable
             Fill(new RectangleF(r.X + rr, r.Bottom - borderWidth, r.W - d, borderWidth), b);
             Fill(new RectangleF(r.X, r.Y + rr, borderWidth, r.H - d), b);
             Fill(new RectangleF(r.Right - borderWidth, r.Y + rr, borderWidth, r.H - d), b);
-            Rounded(r.Inset(borderWidth), MathF.Max(0, rr - borderWidth), f);
+            Rounded(r.Inset(borderWidth), MathF.Max(0, rr - borderWidth), f, interiorDone);
             return;
         }
-        if (fill is { } only) Rounded(r, radius, only);
+        if (fill is { } only) Rounded(r, radius, only, interiorDone);
+    }
+
+    /// <summary>
+    /// The flat inside of an opaque panel, as Panel would fill it: everything but the rounded
+    /// corners (and the border). Large faces are drawn this way ahead of their layer.
+    /// </summary>
+    public static void Interior(RectangleF r, float radius, bool bordered, float borderWidth, Color fill, List<(RectangleF Rect, Color Colour)> into)
+    {
+        if (bordered && borderWidth > 0)
+        {
+            radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
+            float rr = MathF.Max(radius, borderWidth);
+            r = r.Inset(borderWidth);
+            radius = MathF.Max(0, rr - borderWidth);
+        }
+        if (r.W <= 0 || r.H <= 0) return;
+        radius = MathF.Min(radius, MathF.Min(r.W, r.H) / 2);
+        if (radius < 0.75f) { into.Add((r, fill)); return; }
+        float d = 2 * radius;
+        into.Add((new RectangleF(r.X + radius, r.Y, r.W - d, radius), fill));
+        into.Add((new RectangleF(r.X + radius, r.Y + r.H - radius, r.W - d, radius), fill));
+        into.Add((new RectangleF(r.X, r.Y + radius, r.W, r.H - d), fill));
+    }
+
+    private BasicEffect? flat;
+    private VertexPositionColor[] quads = new VertexPositionColor[64];
+
+    /// <summary>
+    /// Opaque rectangles drawn at once without texture or blending, which a software renderer
+    /// fills far faster than blended sprites. What the batch held so far goes down first.
+    /// </summary>
+    public void Prefill(List<(RectangleF Rect, Color Colour)> rects)
+    {
+        if (rects.Count == 0) return;
+        FlushText();
+        Batch.End();
+        var vp = device.Viewport;
+        flat ??= new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+        flat.World = flat.View = Matrix.Identity;
+        flat.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
+        if (quads.Length < rects.Count * 6) quads = new VertexPositionColor[rects.Count * 6];
+        int n = 0;
+        foreach (var (r, c) in rects)
+        {
+            var a = new Vector3(r.X, r.Y, 0);
+            var b = new Vector3(r.Right, r.Y, 0);
+            var d = new Vector3(r.X, r.Bottom, 0);
+            var e = new Vector3(r.Right, r.Bottom, 0);
+            quads[n++] = new VertexPositionColor(a, c);
+            quads[n++] = new VertexPositionColor(b, c);
+            quads[n++] = new VertexPositionColor(d, c);
+            quads[n++] = new VertexPositionColor(b, c);
+            quads[n++] = new VertexPositionColor(e, c);
+            quads[n++] = new VertexPositionColor(d, c);
+        }
+        device.BlendState = BlendState.Opaque;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = clipped;
+        device.ScissorRectangle = clips.Peek();
+        flat.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserPrimitives(PrimitiveType.TriangleList, quads, 0, n / 3);
+        Start();
     }
 
     /// <summary>A solid downward triangle, for drop-down arrows, built from one-pixel rows.</summary>
@@ -191,6 +254,7 @@ public sealed class Painter : IDisposable
 
     public void Dispose()
     {
+        flat?.Dispose();
         Batch.Dispose();
         Texture.Dispose();
         clipped.Dispose();

@@ -141,6 +141,7 @@ public sealed class UiRenderer : IDisposable
             var s = screens[i];
             if (!s.IsShown || s.IsDestroyed) continue;
             if (s.Dims) Scrim();
+            PrefillLayer(s);
             DrawWidget(s, 0, 0, 1);
             Painter.EndLayer();
         }
@@ -155,6 +156,7 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case Dialog or MessageBox:
                     Scrim();
+                    PrefillLayer(c);
                     DrawWidget(c, 0, 0, 1);
                     Painter.EndLayer();
                     break;
@@ -192,7 +194,74 @@ public sealed class UiRenderer : IDisposable
         Painter.Panel(px, w.CornerRadius * t.Scale,
             w.Background is { } bg ? C(bg, alpha) : null,
             w.Border is { } b ? C(b, alpha) : null,
-            MathF.Max(1, Theme.BorderWidth * t.Scale));
+            MathF.Max(1, Theme.BorderWidth * t.Scale),
+            interiorDone: prefilled.Contains(w));
+    }
+
+    /// <summary>Faces at least this many pixels large are filled ahead of their layer.</summary>
+    private const float PrefillArea = 20000;
+
+    private readonly HashSet<Widget> prefilled = new();
+    private readonly List<(RectangleF Rect, Color Colour)> prefill = new();
+
+    /// <summary>
+    /// Fills the large opaque faces of a layer first, flat, then lets the layer draw everything
+    /// else over them. A face is taken only where nothing drawn before it in the layer lies
+    /// beneath it, so the picture is the one the ordinary order gives.
+    /// </summary>
+    private void PrefillLayer(Widget layer)
+    {
+        prefilled.Clear();
+        prefill.Clear();
+        Collect(layer, 0, 0);
+        Painter.Prefill(prefill);
+    }
+
+    private void Collect(Widget w, float ox, float oy)
+    {
+        if (!w.IsShown || w.IsDestroyed || w is ScrollView or Button) return;
+        var r = w.Placed.Offset(ox, oy);
+        if (w != skipBackground && w.Background is { A: 255 } bg && r.W * r.H * t.Scale * t.Scale >= PrefillArea && NothingBeneath(w))
+        {
+            prefilled.Add(w);
+            Painter.Interior(t.ToPixels(r), w.CornerRadius * t.Scale, w.Border != null, MathF.Max(1, Theme.BorderWidth * t.Scale), C(bg, 1), prefill);
+        }
+        foreach (var c in w.Children) Collect(c, r.X, r.Y);
+    }
+
+    /// <summary>Nothing drawn before this widget in its layer (an earlier sibling of it or of an ancestor) paints where it lies.</summary>
+    private static bool NothingBeneath(Widget w)
+    {
+        var area = w.Placed;
+        for (var c = w; c.Parent != null; c = c.Parent)
+        {
+            foreach (var s in c.Parent.Children)
+            {
+                if (s == c) break;
+                if (Paints(s, area)) return false;
+            }
+            // The area in the grandparent's coordinates, for the next level up.
+            area = area.Offset(c.Parent.Placed.X, c.Parent.Placed.Y);
+        }
+        return true;
+    }
+
+    /// <summary>Whether a widget or anything inside it draws within an area given in its parent's coordinates.</summary>
+    private static bool Paints(Widget s, Rect area)
+    {
+        if (!s.IsShown || s.IsDestroyed) return false;
+        var sr = s.Placed;
+        bool meets = sr.X < area.Right && area.X < sr.Right && sr.Y < area.Bottom && area.Y < sr.Bottom;
+        // A plain container paints nothing itself, so only its children count; they may even lie outside it.
+        if (s.GetType() == typeof(Widget) || s is Stack or Grid)
+        {
+            if (meets && (s.Background != null || s.Border != null)) return true;
+            var inner = area.Offset(-sr.X, -sr.Y);
+            foreach (var c in s.Children)
+                if (Paints(c, inner)) return true;
+            return false;
+        }
+        return meets;
     }
 
     /// <summary>Draws a widget whose parent's top-left corner is at (ox, oy) on the canvas.</summary>
