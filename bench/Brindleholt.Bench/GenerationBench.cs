@@ -6,24 +6,7 @@ namespace Brindleholt.Bench;
 /// <summary>Shared set-up: a founded clan whose member list is then filled by hand.</summary>
 internal static class BenchClans
 {
-    public static Game Founded(long seed)
-    {
-        var g = new Game(new GameOptions
-        {
-            Seed = seed,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-bench", Guid.NewGuid().ToString("N")),
-        });
-        var ui = g.GameUIManager;
-        ui.控制角色创建界面显示();
-        ui.角色创建_姓氏输入框.Text = "欧阳";
-        ui.角色创建_名称输入框.Text = "锦";
-        ui.角色创建_家境选择框.Value = 1;
-        ui.角色创建_自动存档勾选框.IsOn = false;
-        ui.角色创建_完成();
-        g.Ui.Dialogs[^1].Confirm();
-        while (g.Ui.TopPrompt is Ui.MessageBox m) m.Close();
-        return g;
-    }
+    public static Game Founded(long seed) => Clans.Founded(seed);
 
     /// <summary>Adds a member; returns its serial.</summary>
     public static int Add(Game g, int relation, int sex, int age, int father, int mother, int spouse = 0)

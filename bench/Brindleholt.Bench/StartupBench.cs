@@ -91,14 +91,7 @@ public static class StartupBench
     /// </summary>
     public static int IdleHost(string[] gameArgs) => Desktop.Program.Run(gameArgs.Append(Desktop.Program.ReportFirstFrameFlag).ToArray(), game =>
     {
-        var ui = game.GameUIManager;
-        ui.控制角色创建界面显示();
-        ui.角色创建_姓氏输入框.Text = "欧阳";
-        ui.角色创建_名称输入框.Text = "锦";
-        ui.角色创建_家境选择框.Value = 1;
-        ui.角色创建_自动存档勾选框.IsOn = false;
-        ui.角色创建_完成();
-        game.Ui.Dialogs[^1].Confirm();
+        Clans.Found(game);
         for (int year = 0; year < 11; year++) game.TimeManager.完成回合();
         while (game.Ui.TopPrompt is { } top)
         {

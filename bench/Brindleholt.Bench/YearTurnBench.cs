@@ -177,24 +177,7 @@ public static class Chronicles
     private static readonly Dictionary<int, string> texts = new();
 
     /// <summary>A new clan founded through the creation screen, auto-save off, prompts closed.</summary>
-    public static Game NewClan(long seed)
-    {
-        var g = new Game(new GameOptions
-        {
-            Seed = seed,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-bench", Guid.NewGuid().ToString("N")),
-        });
-        var ui = g.GameUIManager;
-        ui.控制角色创建界面显示();
-        ui.角色创建_姓氏输入框.Text = "欧阳";
-        ui.角色创建_名称输入框.Text = "锦";
-        ui.角色创建_家境选择框.Value = 1;
-        ui.角色创建_自动存档勾选框.IsOn = false;
-        ui.角色创建_完成();
-        g.Ui.Dialogs[^1].Confirm();
-        while (g.Ui.MessageBoxes.Count > 0) g.Ui.MessageBoxes[^1].Close();
-        return g;
-    }
+    public static Game NewClan(long seed) => Clans.Founded(seed);
 
     /// <summary>
     /// Puts a chronicle of the given length in place, as a restored save does: three entries a
