@@ -286,6 +286,21 @@ public class InputRoutingTests
     }
 
     [Fact]
+    public void Notices_stay_on_the_canvas_when_the_panel_leaves_no_room_beside_it()
+    {
+        var g = TestGames.NewClan();
+        var tall = g.Ui.Register(new Screen("高屏") { Dims = true });
+        tall.MainContent = tall.Add(new Widget("面板") { Background = Theme.Panel, Margin = Insets.All(Theme.Gap) });
+        tall.Show();
+        for (int i = 0; i < 3; i++) g.GameUIManager.弹出提示("提示" + i);
+        foreach (var p in g.Ui.PopupWidgets)
+        {
+            var r = p.AbsoluteRect;
+            Assert.InRange(r.Y, 0, Theme.CanvasHeight - r.H);
+        }
+    }
+
+    [Fact]
     public void A_slider_follows_a_drag_and_stops_at_its_ends()
     {
         var g = TestGames.Fresh();

@@ -263,6 +263,8 @@ public sealed class UiRoot
             float h = MathF.Max(Theme.PopupMinHeight, p.Desired.H);
             float y = goUp ? edge - h : edge;
             edge = goUp ? y - Theme.Gap : y + h + Theme.Gap;
+            // With no room left on either side a notice still stays on the canvas, over the content.
+            y = Math.Clamp(y, top, MathF.Max(top, bottom - h));
             p.SetPlaced(new Rect((Theme.CanvasWidth - w) / 2, y, w, h));
             p.ArrangeInPlace(context);
         }
