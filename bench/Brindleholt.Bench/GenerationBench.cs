@@ -128,6 +128,6 @@ public class MarriageListBench
     {
         game.YinYuanManager.生成姻缘列表();
         game.Ui.EnsureLayout();
-        return game.YinYuanManager.姻缘列表.Count;
+        return game.YinYuanManager.姻缘列表父物体.RowCount;
     }
 }

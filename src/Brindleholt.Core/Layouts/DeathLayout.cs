@@ -54,7 +54,7 @@ internal static class DeathLayout
         var holder = p.Add(new Widget("列表") { Height = Theme.ListHeight });
         om.继承界面_空列表显示 = Kit.Note(holder, "空列表", "膝下暂无成年子女可继承家业");
         om.继承界面_空列表显示.YAlign = Placement.Center;
-        om.继承列表 = new RowList(holder, () => new ListView("继承列表父物体"));
+        om.继承列表父物体 = holder.Add(new ListView("继承列表父物体"));
         om.继承信息条预制体 = ClanLists.RowTemplate(g, "继承信息条", columns, om.控制继承详情界面显示);
     }
 

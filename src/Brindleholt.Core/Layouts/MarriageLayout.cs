@@ -32,7 +32,7 @@ internal static class MarriageLayout
         var holder = p.Add(new Widget("列表") { Height = Theme.ListHeight });
         ym.姻缘界面_空列表显示 = Kit.Note(holder, "空列表", "暂无适婚的宗族成员");
         ym.姻缘界面_空列表显示.YAlign = Placement.Center;
-        ym.姻缘列表 = new RowList(holder, () => new ListView("姻缘列表父物体"));
+        ym.姻缘列表父物体 = holder.Add(new ListView("姻缘列表父物体"));
         ym.姻缘信息条预制体 = ClanLists.RowTemplate(g, "姻缘信息条", columns, ym.姻缘界面_相亲);
     }
 
@@ -50,7 +50,7 @@ internal static class MarriageLayout
         var columns = ImmutableArray.Create(Length.Fill, Length.Fill, Length.Part(Theme.ListWideWeight));
         ClanLists.Heading(g, p, columns, "姓名", "年龄", "综合属性");
         var holder = p.Add(new Widget("列表"));
-        ym.姻缘选择列表 = new RowList(holder, () => new ListView("姻缘选择列表父物体"));
+        ym.姻缘选择列表父物体 = holder.Add(new ListView("姻缘选择列表父物体"));
         ym.姻缘选择信息条预制体 = ClanLists.RowTemplate(g, "姻缘选择信息条", columns, ym.控制姻缘选择详情界面显示);
         var (giveUp, _) = Kit.ButtonPair(p, "放弃", ym.姻缘选择_放弃, "换一批", ym.姻缘选择_换一批);
         giveUp.WithKey(Key.Escape);

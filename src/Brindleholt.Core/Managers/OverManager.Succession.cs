@@ -12,8 +12,7 @@ public sealed partial class OverManager
     public const string 不可继承提示 = "此宗族成员无法继承家业！";
 
     public Screen 继承界面 = null!;
-    public RowList 继承列表 = null!;
-    public ListView 继承列表父物体 => 继承列表.View;
+    public ListView 继承列表父物体 = null!;
     public Template<ListRow> 继承信息条预制体 = null!;
     public Label 继承界面_空列表显示 = null!;
     public Screen 继承详情界面 = null!;
@@ -34,17 +33,17 @@ public sealed partial class OverManager
         foreach (var m in zz.宗族成员列表)
         {
             if (!可为继承人(m)) continue;
-            var row = 继承列表.Add(继承信息条预制体);
+            var row = 继承列表父物体.AddRow(继承信息条预制体);
             row.序号 = m.序号;
             ClanLists.Cell(row, 0).Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
             ClanLists.Cell(row, 1).Text = "<color=blue>" + m.年龄 + "</color>岁";
             ClanLists.Cell(row, 2).Text = "<color=blue>" + zz.获取宗族成员综合属性(m.序号) + "</color>";
             ClanLists.Cell(row, 3).Text = 子女状况(m);
         }
-        继承界面_空列表显示.SetShown(继承列表.Count == 0);
+        继承界面_空列表显示.SetShown(继承列表父物体.RowCount == 0);
     }
 
-    public void 销毁继承列表() => 继承列表.Clear();
+    public void 销毁继承列表() => 继承列表父物体.ClearRows();
 
     public void 控制继承详情界面显示()
     {

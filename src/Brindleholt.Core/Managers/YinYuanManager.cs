@@ -47,14 +47,12 @@ public sealed class YinYuanManager : GamePart
     public List<姻缘候选属性> 姻缘候选列表 = new();
 
     public Screen 姻缘界面 = null!;
-    public RowList 姻缘列表 = null!;
-    public ListView 姻缘列表父物体 => 姻缘列表.View;
+    public ListView 姻缘列表父物体 = null!;
     public Template<ListRow> 姻缘信息条预制体 = null!;
     public Label 姻缘界面_空列表显示 = null!;
     public Screen 姻缘选择界面 = null!;
     public Label 姻缘选择界面_成员显示 = null!;
-    public RowList 姻缘选择列表 = null!;
-    public ListView 姻缘选择列表父物体 => 姻缘选择列表.View;
+    public ListView 姻缘选择列表父物体 = null!;
     public Template<ListRow> 姻缘选择信息条预制体 = null!;
     public Screen 姻缘选择详情界面 = null!;
     public Label 姻缘选择详情界面_内容显示 = null!;
@@ -107,16 +105,16 @@ public sealed class YinYuanManager : GamePart
         foreach (var m in zz.宗族成员列表)
         {
             if (!可婚配(m)) continue;
-            var row = 姻缘列表.Add(姻缘信息条预制体);
+            var row = 姻缘列表父物体.AddRow(姻缘信息条预制体);
             row.序号 = m.序号;
             ClanLists.Cell(row, 0).Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
             ClanLists.Cell(row, 1).Text = "<color=blue>" + m.年龄 + "</color>岁";
             ClanLists.Cell(row, 2).Text = "<color=blue>" + (m.体质值 + m.相貌值 + m.智谋值 + m.品行值 + m.文学值 + m.武学值) + "</color>";
         }
-        姻缘界面_空列表显示.SetShown(姻缘列表.Count == 0);
+        姻缘界面_空列表显示.SetShown(姻缘列表父物体.RowCount == 0);
     }
 
-    public void 销毁姻缘列表() => 姻缘列表.Clear();
+    public void 销毁姻缘列表() => 姻缘列表父物体.ClearRows();
 
     public void 生成姻缘选择列表()
     {
@@ -126,7 +124,7 @@ public sealed class YinYuanManager : GamePart
             + zz.获取宗族成员姓名(预操作姻缘号) + "　<color=blue>" + zz.获取宗族成员年龄(预操作姻缘号) + "</color>岁";
         foreach (var c in 姻缘候选列表)
         {
-            var row = 姻缘选择列表.Add(姻缘选择信息条预制体);
+            var row = 姻缘选择列表父物体.AddRow(姻缘选择信息条预制体);
             row.序号 = c.序号;
             ClanLists.Cell(row, 0).Text = c.姓氏 + c.名称;
             ClanLists.Cell(row, 1).Text = "<color=blue>" + c.年龄 + "</color>岁";
@@ -134,7 +132,7 @@ public sealed class YinYuanManager : GamePart
         }
     }
 
-    public void 销毁姻缘选择列表() => 姻缘选择列表.Clear();
+    public void 销毁姻缘选择列表() => 姻缘选择列表父物体.ClearRows();
 
     public void 刷新姻缘选择详情界面UI显示()
     {

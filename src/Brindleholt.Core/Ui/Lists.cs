@@ -105,6 +105,9 @@ public class ListView : ScrollView
 
     public IReadOnlyList<ListRow> Rows => Content.Children.OfType<ListRow>().Where(r => !r.IsDestroyed).ToList();
 
+    /// <summary>How many rows the list holds, without listing them.</summary>
+    public int RowCount => Content.Children.Count;
+
     /// <summary>Appends a row from a template at the next slot.</summary>
     public ListRow AddRow(Template<ListRow> template)
     {
