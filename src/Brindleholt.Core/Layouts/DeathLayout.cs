@@ -22,11 +22,7 @@ internal static class DeathLayout
     private static void BuildDeath(Game g)
     {
         var om = g.OverManager;
-        var s = om.逝世界面 = Kit.Screen(g, "逝世界面", dims: true);
-        var card = Kit.Card(s, "面板", Theme.PanelWidth);
-        s.MainContent = card;
-        var p = card.Add(Kit.Column("内容", Theme.Padding, Insets.All(Theme.PaddingLarge)));
-        Kit.Title(p, "家主逝世", Theme.TextScreenTitle);
+        var p = Kit.CardScreen(g, "逝世界面", "家主逝世", Theme.PanelWidth, null, Theme.PaddingLarge, out om.逝世界面);
         om.逝世界面_内容显示 = Kit.Text(p, "内容", "", Theme.TextLarge, TextAlign.Center);
         om.逝世界面_内容显示.Margin = Insets.Symmetric(0, Theme.Gap);
         var choices = p.Add(new Grid("选择", 2) { ColumnSpacing = Theme.Padding, RowSpacing = Theme.Padding });

@@ -26,13 +26,23 @@ internal static class Kit
     /// </summary>
     public static VStack PanelScreen(Game g, string name, string title, float width, Action toggle, out Screen screen)
     {
+        var body = CardScreen(g, name, title, width, toggle, Theme.Padding, out screen);
+        CloseButton((Widget)body.Parent!, toggle);
+        return body;
+    }
+
+    /// <summary>
+    /// A dimming screen holding one titled card and no close control: Esc runs the given action
+    /// (null when nothing may dismiss the screen). Returns the card's column.
+    /// </summary>
+    public static VStack CardScreen(Game g, string name, string title, float width, Action? onEscape, float padding, out Screen screen)
+    {
         screen = Screen(g, name, dims: true);
-        screen.CloseAction = toggle;
+        screen.CloseAction = onEscape;
         var card = Card(screen, "面板", width);
         screen.MainContent = card;
-        var body = card.Add(Column("内容", Theme.Padding, Insets.All(Theme.Padding)));
+        var body = card.Add(Column("内容", Theme.Padding, Insets.All(padding)));
         Title(body, title, Theme.TextScreenTitle);
-        CloseButton(card, toggle);
         return body;
     }
 

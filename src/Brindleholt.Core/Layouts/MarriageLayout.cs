@@ -39,13 +39,8 @@ internal static class MarriageLayout
     private static void BuildCandidates(Game g)
     {
         var ym = g.YinYuanManager;
-        var s = ym.姻缘选择界面 = Kit.Screen(g, "姻缘选择界面", dims: true);
         // Esc asks the same as giving up: a paid batch is never dropped without a word.
-        s.CloseAction = ym.姻缘选择_放弃;
-        var card = Kit.Card(s, "面板", Theme.ListPanelWidth);
-        s.MainContent = card;
-        var p = card.Add(Kit.Column("内容", Theme.Padding, Insets.All(Theme.Padding)));
-        Kit.Title(p, "择配", Theme.TextScreenTitle);
+        var p = Kit.CardScreen(g, "姻缘选择界面", "择配", Theme.ListPanelWidth, ym.姻缘选择_放弃, Theme.Padding, out ym.姻缘选择界面);
         ym.姻缘选择界面_成员显示 = Kit.Text(p, "成员", "", Theme.TextLarge, TextAlign.Center);
         var columns = ImmutableArray.Create(Length.Fill, Length.Fill, Length.Part(Theme.ListWideWeight));
         ClanLists.Heading(g, p, columns, "姓名", "年龄", "综合属性");
@@ -69,12 +64,7 @@ internal static class MarriageLayout
     private static void BuildWedding(Game g)
     {
         var ym = g.YinYuanManager;
-        var s = ym.成婚界面 = Kit.Screen(g, "成婚界面", dims: true);
-        s.CloseAction = ym.成婚界面_跳过;
-        var card = Kit.Card(s, "面板", Theme.PanelWidth);
-        s.MainContent = card;
-        var p = card.Add(Kit.Column("内容", Theme.Padding, Insets.All(Theme.PaddingLarge)));
-        Kit.Title(p, "喜结良缘", Theme.TextScreenTitle);
+        var p = Kit.CardScreen(g, "成婚界面", "喜结良缘", Theme.PanelWidth, ym.成婚界面_跳过, Theme.PaddingLarge, out ym.成婚界面);
         p.Add(new Label("囍", "囍", Theme.TextEmblem) { Align = TextAlign.Center, Colour = Theme.Vermilion, Wrap = false });
         ym.成婚界面_新人显示 = Kit.Text(p, "新人", "", Theme.TextLarge, TextAlign.Center);
         var (skip, _) = Kit.ButtonPair(p, "跳过", ym.成婚界面_跳过, "继续", ym.成婚界面_继续);

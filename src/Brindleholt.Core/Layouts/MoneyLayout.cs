@@ -46,13 +46,8 @@ internal static class MoneyLayout
     private static void BuildGift(Game g)
     {
         var pm = g.PlayerManager;
-        var s = pm.系统礼包界面 = Kit.Screen(g, "系统礼包界面", dims: true);
         // Esc asks the same as giving up, since the screen has no toggle of its own.
-        s.CloseAction = pm.系统礼包_放弃;
-        var card = Kit.Card(s, "面板", Theme.PanelWidth);
-        s.MainContent = card;
-        var p = card.Add(Kit.Column("内容", Theme.Padding, Insets.All(Theme.Padding)));
-        Kit.Title(p, "系统礼包", Theme.TextScreenTitle);
+        var p = Kit.CardScreen(g, "系统礼包界面", "系统礼包", Theme.PanelWidth, pm.系统礼包_放弃, Theme.Padding, out pm.系统礼包界面);
         Kit.Text(p, "内容", "观看一段广告即可领取系统礼包：白银<color=blue>1</color>至<color=blue>3</color>两，或铜钱<color=blue>1000</color>至<color=blue>3000</color>文。",
             Theme.TextLarge, TextAlign.Center).Margin = Insets.Symmetric(Theme.Gap, Theme.Gap);
         var (giveUp, _) = Kit.ButtonPair(p, "放弃", pm.系统礼包_放弃, "领取", pm.系统礼包_领取);
