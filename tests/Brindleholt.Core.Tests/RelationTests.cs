@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brindleholt.Datas;
 
 namespace Brindleholt.Tests;
@@ -51,6 +52,16 @@ public class RelationTests
     [MemberData(nameof(AllRelations))]
     public void Relation_names(int r) =>
         Assert.Equal(r is >= 0 and <= 39 ? Names[r] : "", Z.返回宗族成员关系名称(r));
+
+    [Fact]
+    public void Each_named_relation_code_indexes_its_own_name_and_every_code_has_one()
+    {
+        var codes = typeof(关系).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .ToDictionary(f => f.Name, f => (int)f.GetRawConstantValue()!);
+        Assert.All(codes, c => Assert.Equal(c.Key, Z.返回宗族成员关系名称(c.Value)));
+        Assert.Equal(Enumerable.Range(0, ZongZuData.关系数量), codes.Values.Order());
+    }
 
     [Theory]
     [MemberData(nameof(AllRelations))]

@@ -23,12 +23,12 @@ public sealed partial class ZongZuData
             string who = "member " + m.序号 + " (relation " + m.关系序号 + ")";
             if (!serials.Add(m.序号)) found.Add(who + ": serial used twice");
             if (m.关系序号 is < 0 or >= 关系数量) { found.Add(who + ": no such relation"); continue; }
-            if (m.关系序号 == 0)
+            if (m.关系序号 == 关系.本人)
             {
                 heads++;
                 if (m.序号 != head) found.Add(who + ": relation 0 but the head is " + head);
             }
-            if (m.关系序号 == 39) spousesOfHead++;
+            if (m.关系序号 == 关系.配偶) spousesOfHead++;
 
             var spouse = m.配偶序号 is 0 or -1 ? null : 查找成员(m.配偶序号);
             if (m.配偶序号 != 0)
@@ -38,13 +38,13 @@ public sealed partial class ZongZuData
                 else if (spouse.性别序号 == m.性别序号) found.Add(who + ": spouse " + spouse.序号 + " is of the same sex");
             }
 
-            if (m.关系序号 == 0) continue;
+            if (m.关系序号 == 关系.本人) continue;
             if (是直系后代(m.关系序号))
             {
                 bool fromParent = 由父母得出(m, 查找成员(m.父亲序号)) || 由父母得出(m, 查找成员(m.母亲序号));
                 if (!fromParent) found.Add(who + ": not the child relation of father " + m.父亲序号 + " or mother " + m.母亲序号);
             }
-            else if (m.关系序号 is >= 1 and <= 10)
+            else if (m.关系序号 is >= 关系.父亲 and <= 关系.外曾祖母)
             {
                 bool paired = spouse != null && (配偶关系(m) == spouse.关系序号 || 配偶关系(spouse) == m.关系序号);
                 if (!paired) found.Add(who + ": an ancestor not paired with spouse " + m.配偶序号 + " by the spouse tables");

@@ -17,7 +17,7 @@ public sealed partial class ZongZuData
     /// </summary>
     public static bool 可被任命(宗族成员属性 m) =>
         m.状态 && m.官职体系 == 0 && m.官职序号 == 0
-        && m.关系序号 is not (>= 1 and <= 10 or 39)
+        && m.关系序号 is not (>= 关系.父亲 and <= 关系.外曾祖母 or 关系.配偶)
         && m.年龄 >= 官职体系表.入仕最低年龄 && m.年龄 <= 官职体系表.入仕最高年龄;
 
     /// <summary>Whether a member's attributes meet the entry of this service.</summary>

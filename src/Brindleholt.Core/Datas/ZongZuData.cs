@@ -274,6 +274,8 @@ public sealed partial class ZongZuData : GamePart
 
     public string 返回宗族成员性别名称(int 性别序号) => 性别序号 switch { 1 => "男", 2 => "女", _ => "" };
 
-    /// <summary>The head's blood descendants: 11, 12, 15, 16, 19, 20, 23, 25, 27, 29, 31, 33, 35, 37.</summary>
-    public static bool 是直系后代(int 关系序号) => 关系序号 is 11 or 12 or 15 or 16 or 19 or 20 or 23 or 25 or 27 or 29 or 31 or 33 or 35 or 37;
+    /// <summary>The head's blood descendants: children, grandchildren and great-grandchildren through sons and daughters.</summary>
+    public static bool 是直系后代(int 关系序号) => 关系序号 is 关系.儿子 or 关系.女儿
+        or 关系.孙子 or 关系.孙女 or 关系.外孙 or 关系.外孙女
+        or 关系.曾孙 or 关系.曾孙女 or 关系.曾外孙 or 关系.曾外孙女 or 关系.外曾孙 or 关系.外曾孙女 or 关系.外曾外孙 or 关系.外曾外孙女;
 }

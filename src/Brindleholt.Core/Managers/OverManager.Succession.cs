@@ -132,7 +132,7 @@ public sealed partial class OverManager
     }
 
     /// <summary>A living adult son or daughter: the members the heir list offers.</summary>
-    public static bool 可为继承人(宗族成员属性 m) => m.状态 && m.年龄 >= 18 && m.关系序号 is 11 or 12;
+    public static bool 可为继承人(宗族成员属性 m) => m.状态 && m.年龄 >= 18 && m.关系序号 is 关系.儿子 or 关系.女儿;
 
     /// <summary>The heir list's test, while the head is dead.</summary>
     public bool 可继承(int 序号) =>
@@ -166,20 +166,21 @@ public sealed partial class OverManager
 
         // The old great-grandparents.
         foreach (var m in list)
-            if (m.关系序号 is 7 or 8 or 9 or 10) removed.Add(m.序号);
+            if (m.关系序号 is 关系.曾祖父 or 关系.曾祖母 or 关系.外曾祖父 or 关系.外曾祖母) removed.Add(m.序号);
         // The heir's brothers (a son inherits) or sisters (a daughter inherits).
         foreach (var m in list)
-            if (!removed.Contains(m.序号) && m.序号 != E && m.关系序号 == (gE == 1 ? 11 : 12)) removed.Add(m.序号);
+            if (!removed.Contains(m.序号) && m.序号 != E && m.关系序号 == (gE == 1 ? 关系.儿子 : 关系.女儿)) removed.Add(m.序号);
         // The rest of the children's generation, but for the heir's spouse.
         foreach (var m in list)
         {
             if (removed.Contains(m.序号) || m.配偶序号 == E) continue;
-            if (m.关系序号 is 13 or 14 || m.关系序号 == (gE == 1 ? 12 : 11)) removed.Add(m.序号);
+            if (m.关系序号 is 关系.儿媳 or 关系.女婿 || m.关系序号 == (gE == 1 ? 关系.女儿 : 关系.儿子)) removed.Add(m.序号);
         }
         // Spouses of great-grandchildren, unless married to a grandchild of the heir.
         foreach (var m in list)
         {
-            if (removed.Contains(m.序号) || m.关系序号 is not (24 or 26 or 28 or 30 or 32 or 34 or 36 or 38)) continue;
+            if (removed.Contains(m.序号) || m.关系序号 is not (关系.曾孙媳 or 关系.曾孙女婿 or 关系.曾外孙媳 or 关系.曾外孙婿
+                or 关系.外曾孙媳 or 关系.外曾孙女婿 or 关系.外曾外孙媳 or 关系.外曾外孙女婿)) continue;
             int spouse = Present(m.配偶序号) ? m.配偶序号 : 0;
             int father = spouse != 0 ? zz.获取宗族成员父亲序号(spouse) : 0;
             int mother = spouse != 0 ? zz.获取宗族成员母亲序号(spouse) : 0;
@@ -201,7 +202,7 @@ public sealed partial class OverManager
         }
         foreach (var m in list)
         {
-            if (removed.Contains(m.序号) || m.关系序号 is not (15 or 16 or 19 or 20) || P(m.序号)) continue;
+            if (removed.Contains(m.序号) || m.关系序号 is not (关系.孙子 or 关系.孙女 or 关系.外孙 or 关系.外孙女) || P(m.序号)) continue;
             if (dependants.TryGetValue(m.序号, out var ds)) removed.UnionWith(ds);
             removed.Add(m.序号);
         }
@@ -211,32 +212,32 @@ public sealed partial class OverManager
         foreach (var m in list)
             m.关系序号 = (gH, m.关系序号) switch
             {
-                (1, 3) => 7, (1, 4) => 8, (1, 5) => 9, (1, 6) => 10,
-                (2, 3) => 9, (2, 4) => 10, (2, 5) => 9, (2, 6) => 10,
+                (1, 关系.祖父) => 关系.曾祖父, (1, 关系.祖母) => 关系.曾祖母, (1, 关系.外祖父) => 关系.外曾祖父, (1, 关系.外祖母) => 关系.外曾祖母,
+                (2, 关系.祖父) => 关系.外曾祖父, (2, 关系.祖母) => 关系.外曾祖母, (2, 关系.外祖父) => 关系.外曾祖父, (2, 关系.外祖母) => 关系.外曾祖母,
                 (_, var r) => r,
             };
         foreach (var m in list)
             m.关系序号 = (gH, m.关系序号) switch
             {
-                (1, 1) => 3, (1, 2) => 4,
-                (2, 1) => 5, (2, 2) => 6,
+                (1, 关系.父亲) => 关系.祖父, (1, 关系.母亲) => 关系.祖母,
+                (2, 关系.父亲) => 关系.外祖父, (2, 关系.母亲) => 关系.外祖母,
                 (_, var r) => r,
             };
         foreach (var m in list)
             m.关系序号 = (gH, m.关系序号) switch
             {
-                (1, 0) => 1, (1, 39) => 2,
-                (2, 0) => 2, (2, 39) => 1,
+                (1, 关系.本人) => 关系.父亲, (1, 关系.配偶) => 关系.母亲,
+                (2, 关系.本人) => 关系.母亲, (2, 关系.配偶) => 关系.父亲,
                 (_, var r) => r,
             };
 
         // The heir becomes head, the heir's spouse the head's spouse.
         var heir = zz.查找成员(E)!;
-        heir.关系序号 = 0;
+        heir.关系序号 = 关系.本人;
         pd.设置家主序号(E);
         pd.设置家族姓氏(heir.姓氏);
         foreach (var m in list)
-            if (m.配偶序号 == E) { m.关系序号 = 39; break; }
+            if (m.配偶序号 == E) { m.关系序号 = 关系.配偶; break; }
 
         var spouses = new Dictionary<int, List<宗族成员属性>>();
         foreach (var m in list)
@@ -259,13 +260,13 @@ public sealed partial class OverManager
         {
             if (gE == 1 && zz.验证父子关系状态(E, m.序号))
             {
-                if (m.关系序号 == 15) Rebase(m, 11, 17, 13);
-                else if (m.关系序号 == 16) Rebase(m, 12, 18, 14);
+                if (m.关系序号 == 关系.孙子) Rebase(m, 关系.儿子, 关系.孙媳, 关系.儿媳);
+                else if (m.关系序号 == 关系.孙女) Rebase(m, 关系.女儿, 关系.孙女婿, 关系.女婿);
             }
             else if (gE == 2 && zz.验证母子关系状态(E, m.序号))
             {
-                if (m.关系序号 == 19) Rebase(m, 11, 21, 13);
-                else if (m.关系序号 == 20) Rebase(m, 12, 22, 14);
+                if (m.关系序号 == 关系.外孙) Rebase(m, 关系.儿子, 关系.外孙媳, 关系.儿媳);
+                else if (m.关系序号 == 关系.外孙女) Rebase(m, 关系.女儿, 关系.外孙女婿, 关系.女婿);
             }
         }
         // The heir's grandchildren, through a son or through a daughter.
@@ -273,28 +274,28 @@ public sealed partial class OverManager
         {
             if (gE == 1)
             {
-                if (m.关系序号 is 23 or 25 && zz.验证父子关系状态(E, m.父亲序号))
+                if (m.关系序号 is 关系.曾孙 or 关系.曾孙女 && zz.验证父子关系状态(E, m.父亲序号))
                 {
-                    if (m.关系序号 == 23) Rebase(m, 15, 24, 17);
-                    else Rebase(m, 16, 26, 18);
+                    if (m.关系序号 == 关系.曾孙) Rebase(m, 关系.孙子, 关系.曾孙媳, 关系.孙媳);
+                    else Rebase(m, 关系.孙女, 关系.曾孙女婿, 关系.孙女婿);
                 }
-                else if (m.关系序号 is 27 or 29 && zz.验证父子关系状态(E, m.母亲序号))
+                else if (m.关系序号 is 关系.曾外孙 or 关系.曾外孙女 && zz.验证父子关系状态(E, m.母亲序号))
                 {
-                    if (m.关系序号 == 27) Rebase(m, 19, 28, 21);
-                    else Rebase(m, 20, 30, 22);
+                    if (m.关系序号 == 关系.曾外孙) Rebase(m, 关系.外孙, 关系.曾外孙媳, 关系.外孙媳);
+                    else Rebase(m, 关系.外孙女, 关系.曾外孙婿, 关系.外孙女婿);
                 }
             }
             else if (gE == 2)
             {
-                if (m.关系序号 is 31 or 33 && zz.验证母子关系状态(E, m.父亲序号))
+                if (m.关系序号 is 关系.外曾孙 or 关系.外曾孙女 && zz.验证母子关系状态(E, m.父亲序号))
                 {
-                    if (m.关系序号 == 31) Rebase(m, 15, 32, 17);
-                    else Rebase(m, 16, 34, 18);
+                    if (m.关系序号 == 关系.外曾孙) Rebase(m, 关系.孙子, 关系.外曾孙媳, 关系.孙媳);
+                    else Rebase(m, 关系.孙女, 关系.外曾孙女婿, 关系.孙女婿);
                 }
-                else if (m.关系序号 is 35 or 37 && zz.验证母子关系状态(E, m.母亲序号))
+                else if (m.关系序号 is 关系.外曾外孙 or 关系.外曾外孙女 && zz.验证母子关系状态(E, m.母亲序号))
                 {
-                    if (m.关系序号 == 35) Rebase(m, 19, 36, 21);
-                    else Rebase(m, 20, 38, 22);
+                    if (m.关系序号 == 关系.外曾外孙) Rebase(m, 关系.外孙, 关系.外曾外孙媳, 关系.外孙媳);
+                    else Rebase(m, 关系.外孙女, 关系.外曾外孙女婿, 关系.外孙女婿);
                 }
             }
         }

@@ -50,7 +50,7 @@ public sealed partial class ZongZuManager
         {
             var m = list[i];
             if (!m.状态 || m.年龄 < 18) continue;
-            if (m.关系序号 is not (0 or 11 or 12 or 15 or 16 or 19 or 20)) continue;
+            if (m.关系序号 is not (关系.本人 or 关系.儿子 or 关系.女儿 or 关系.孙子 or 关系.孙女 or 关系.外孙 or 关系.外孙女)) continue;
             bool male = m.性别序号 == 1;
             if (!(male && m.年龄 <= 65 || m.性别序号 == 2 && m.年龄 <= 55)) continue;
             if (m.配偶序号 == 0 || zz.查找成员(m.配偶序号) is not { 状态: true } spouse) continue;
