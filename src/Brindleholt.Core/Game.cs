@@ -53,6 +53,8 @@ public sealed class Game
         RewardedAdsScript = new RewardedAdsScript(this);
         AdvertStartup = new AdvertStartup(this);
 
+        Systems = new 系统表(this);
+        Screens = new GameScreens(this);
         Ui.Notice = txt => GameUIManager.弹出提示(txt);
         Ui.CommonCharacters = CommonCharacters();
         ScreenLayouts.BuildAll(this);
@@ -73,6 +75,15 @@ public sealed class Game
     /// <summary>Pointer, wheel and keys as a player gives them; the desktop window feeds it.</summary>
     public InputRouter Input { get; }
     public Hooks Hooks { get; } = new();
+
+    /// <summary>Every system of the game, built or not, and the year turn, set-up and entries made from them.</summary>
+    public 系统表 Systems { get; }
+
+    /// <summary>Every screen, found by its class.</summary>
+    public GameScreens Screens { get; }
+
+    /// <summary>Where rules tell the player what came of things: the shell.</summary>
+    public INoticeSink Notices => GameUIManager;
     public IAdService Ads { get; }
     public ISecondAdService SecondAds { get; }
 

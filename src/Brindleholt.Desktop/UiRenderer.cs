@@ -288,7 +288,8 @@ public sealed class UiRenderer : IDisposable
             case Button b: DrawButton(b, r, px, alpha); break;
             case ListRow row:
                 Box(row, px, alpha);
-                if (row.Hovered) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
+                if (row.Hovered || row.IsCursor) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
+                if (row.IsCursor) FocusRing(px, row.CornerRadius * t.Scale, alpha);
                 break;
             case Label l:
             {
@@ -320,17 +321,8 @@ public sealed class UiRenderer : IDisposable
         {
             var cr = content.Placed.Offset(r.X, cy);
             Box(content, t.ToPixels(cr), alpha);
-            if (sv is ListView lv)
-            {
-                // Rows share one height, so the visible slice is known without touching the rest.
-                var (first, last) = lv.VisibleRange();
-                var rows = content.Children;
-                for (int i = first; i <= last && i < rows.Count; i++) DrawWidget(rows[i], cr.X, cr.Y, alpha);
-            }
-            else
-            {
-                foreach (var c in content.Children) DrawWidget(c, cr.X, cr.Y, alpha);
-            }
+            // A list holds widgets only for the rows in view, so drawing every child costs what is on screen.
+            foreach (var c in content.Children) DrawWidget(c, cr.X, cr.Y, alpha);
         }
         Painter.PopClip();
         foreach (var c in sv.Children)

@@ -207,8 +207,8 @@ public class CreationTests
         ui.角色创建_姓氏输入框.Insert(typed);
         ui.角色创建_名称输入框.Insert(typed);
         ui.角色创建_家境选择框.Value = 1;
-        Assert.InRange(new StringInfo(ui.角色创建_姓氏输入框.Text).LengthInTextElements, 0, CreationLayout.姓氏最大长度);
-        Assert.InRange(new StringInfo(ui.角色创建_名称输入框.Text).LengthInTextElements, 0, CreationLayout.名称最大长度);
+        Assert.InRange(new StringInfo(ui.角色创建_姓氏输入框.Text).LengthInTextElements, 0, CreationScreen.姓氏最大长度);
+        Assert.InRange(new StringInfo(ui.角色创建_名称输入框.Text).LengthInTextElements, 0, CreationScreen.名称最大长度);
         Assert.DoesNotContain(ui.角色创建_名称输入框.Text, char.IsControl);
 
         ui.角色创建_完成();
@@ -228,8 +228,8 @@ public class CreationTests
         var g = TestGames.Fresh();
         var ui = g.GameUIManager;
         ui.控制角色创建界面显示();
-        Assert.Equal((CreationLayout.姓氏最大长度, CreationLayout.名称最大长度), (ui.角色创建_姓氏输入框.MaxLength, ui.角色创建_名称输入框.MaxLength));
-        string surname = new('龘', CreationLayout.姓氏最大长度), name = new('龘', CreationLayout.名称最大长度);
+        Assert.Equal((CreationScreen.姓氏最大长度, CreationScreen.名称最大长度), (ui.角色创建_姓氏输入框.MaxLength, ui.角色创建_名称输入框.MaxLength));
+        string surname = new('龘', CreationScreen.姓氏最大长度), name = new('龘', CreationScreen.名称最大长度);
         ui.角色创建_姓氏输入框.Text = surname;
         ui.角色创建_名称输入框.Text = name;
         var m = new ApproximateMeasurer();

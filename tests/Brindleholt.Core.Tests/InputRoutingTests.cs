@@ -48,9 +48,10 @@ public class InputRoutingTests
     {
         var g = TestGames.NewClan();
         var main = g.GameUIManager.游戏主界面;
-        var list = main.Add(new ListView("测试列表") { Width = 400, Height = 300, XAlign = Placement.Center, YAlign = Placement.Center });
-        var template = new Template<ListRow>(() => new ListRow("行", new Items.NoItem(g.GameUIManager)).With(new Label("名", "某人")));
-        for (int s = 1; s <= 50; s++) list.AddRow(template).序号 = s;
+        var list = main.Add(new ListView("测试列表", [new Column("名", Length.Fill)]) { Width = 400, Height = 300, XAlign = Placement.Center, YAlign = Placement.Center });
+        list.Formatter = (_, cells) => cells[0] = "某人";
+        list.Tapped = s => g.GameUIManager.统一序号 = s;
+        list.SetRows(Enumerable.Range(1, 50));
         var view = list.AbsoluteRect;
         float step = Theme.RowHeight + Theme.RowGap;
 
@@ -124,7 +125,7 @@ public class InputRoutingTests
 
         g.Input.KeyDown(Key.Z);
         Assert.Equal(0, pressed);
-        Assert.Equal(new[] { MainLayout.未开放提示 }, g.Ui.Popups);
+        Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
 
         farmland.Enabled = true;
         g.Input.KeyDown(Key.Z);
@@ -258,7 +259,7 @@ public class InputRoutingTests
     {
         var g = TestGames.NewClan();
         g.Input.Tap(Entry(g, "田产"));
-        Assert.Equal(new[] { MainLayout.未开放提示 }, g.Ui.Popups);
+        Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
     }
 
     [Fact]

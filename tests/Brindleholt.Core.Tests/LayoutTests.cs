@@ -156,35 +156,41 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Only_the_rows_in_view_are_laid_out()
+    public void Only_the_rows_in_view_have_widgets_and_they_follow_the_scroll()
     {
         var g = TestGames.Fresh();
-        var list = g.GameUIManager.开始界面.Add(new ListView("列表") { Width = 400, Height = 300, XAlign = Placement.Start, YAlign = Placement.Start });
-        var template = new Template<ListRow>(() =>
-        {
-            var row = new ListRow("行", new Items.NoItem(g.GameUIManager));
-            row.Add(new Label("名", "名字"));
-            return row;
-        });
-        for (int i = 0; i < 1000; i++) list.AddRow(template);
+        var list = g.GameUIManager.开始界面.Add(new ListView("列表", [new Column("名", Length.Fill)]) { Width = 400, Height = 300, XAlign = Placement.Start, YAlign = Placement.Start });
+        int formatted = 0;
+        list.Formatter = (s, cells) => { formatted++; cells[0] = "名字" + s; };
+        list.SetRows(Enumerable.Range(1, 1000));
         g.Ui.EnsureLayout();
-        var rows = list.Rows;
-        Assert.Equal(1000 * (Theme.RowHeight + Theme.RowGap), list.ContentHeight, 1);
-        Assert.NotEqual(0, rows[0].Labels.First().Rect.W);
-        Assert.Equal(0, rows[900].Labels.First().Rect.W);
+        float step = Theme.RowHeight + Theme.RowGap;
+        Assert.Equal(1000 * step, list.ContentHeight, 1);
+        int inView = (int)(300 / step) + 1;
+        Assert.InRange(list.Content.Children.Count, inView, inView + 1);
+        Assert.Equal(inView, formatted);
+        Assert.Equal("名字1", list.WidgetFor(0)!.Cells[0].Text);
+        Assert.Null(list.WidgetFor(900));
+
+        // Scrolled to the end, the same widgets show the last rows, each in its own slot.
         list.Scrollbar.Value = 0;
         g.Ui.EnsureLayout();
-        Assert.NotEqual(0, rows[999].Labels.First().Rect.W);
-        Assert.Equal(new Rect(0, 999 * (Theme.RowHeight + Theme.RowGap), list.Rect.W - Theme.ScrollbarWidth - Theme.Gap, Theme.RowHeight), rows[999].Rect);
+        Assert.InRange(list.Content.Children.Count, inView, inView + 1);
+        var last = list.WidgetFor(999)!;
+        Assert.Equal(("名字1000", 1000), (last.Cells[0].Text, last.序号));
+        Assert.Equal(new Rect(0, 999 * step, list.Rect.W - Theme.ScrollbarWidth - Theme.Gap, Theme.RowHeight), last.Rect);
+        Assert.Null(list.WidgetFor(0));
 
-        // Emptying takes every row away at once, and the next row starts the list again.
+        // Every row is still there to read and tap, however few have widgets.
+        Assert.Equal(1000, list.Rows.Count);
+        Assert.Equal("名字500", list.Rows[499].Labels[0].Text);
+
+        // Emptying takes every row away at once, and the next rows start the list again at the top.
         list.ClearRows();
         Assert.Empty(list.Rows);
-        Assert.True(rows[500].IsDestroyed);
-        Assert.Null(rows[500].Ui);
-        var again = list.AddRow(template);
+        list.SetRows([7]);
         g.Ui.EnsureLayout();
-        Assert.Equal((0f, 1f), (again.Rect.Y, list.Scrollbar.Value));
+        Assert.Equal((0f, 1f), (list.WidgetFor(0)!.Rect.Y, list.Scrollbar.Value));
     }
 
     [Theory]

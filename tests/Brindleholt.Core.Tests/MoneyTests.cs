@@ -33,7 +33,7 @@ public class MoneyTests
         g.PlayerManager.宗族收入结算逻辑();
 
         Assert.Equal(copper, g.PlayerData.获取玩家铜钱());
-        Assert.EndsWith("\r\n" + string.Format(收入通知, 0, 0, 0, 0), g.GameUIManager.预显示结算内容);
+        Assert.EndsWith(string.Format(收入通知, 0, 0, 0, 0), g.GameUIManager.预显示结算内容);
     }
 
     [Fact]

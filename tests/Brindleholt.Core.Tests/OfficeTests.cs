@@ -210,7 +210,7 @@ public class OfficeTests
         Assert.True(rs.入仕界面.IsShown);
         Assert.Empty(rs.入仕列表父物体.Rows);
         string text = "[<color=blue>儿子</color>]<color=blue>李甲</color>官阶晋升至(<color=blue>" + name + "</color>)<color=blue>从九品</color>！";
-        Assert.EndsWith("\r\n宗族通知：" + text, g.GameUIManager.预显示结算内容);
+        Assert.EndsWith("宗族通知：" + text, g.GameUIManager.预显示结算内容);
         Assert.EndsWith("岁\r\n" + text, g.PlayerData.获取玩家日志());
         Assert.False(g.GameUIManager.游戏主界面_入仕红点显示.IsShown);
     }
@@ -404,7 +404,7 @@ public class OfficeTests
         Assert.Equal((1, 2, 1), (civil.官职序号, military.官职序号, dead.官职序号));
         Assert.Single(draws.Asked);
         string text = "[<color=blue>儿子</color>]<color=blue>李甲</color>官阶晋升至(<color=blue>武</color>)<color=blue>正九品</color>！";
-        Assert.EndsWith("\r\n宗族通知：" + text, g.GameUIManager.预显示结算内容);
+        Assert.EndsWith("宗族通知：" + text, g.GameUIManager.预显示结算内容);
         Assert.EndsWith("岁\r\n" + text, g.PlayerData.获取玩家日志());
     }
 
@@ -420,7 +420,7 @@ public class OfficeTests
         g.ZongZuManager.宗族成员官职退休逻辑();
         Assert.Equal(retires ? (0, 0) : (2, 12), (m.官职体系, m.官职序号));
         string text = "[<color=blue>本人</color>]<color=blue>李甲</color>告老还乡！";
-        Assert.Equal(retires, g.GameUIManager.预显示结算内容.EndsWith("\r\n宗族通知：" + text, StringComparison.Ordinal));
+        Assert.Equal(retires, g.GameUIManager.预显示结算内容.EndsWith("宗族通知：" + text, StringComparison.Ordinal));
         Assert.Equal(retires, g.PlayerData.获取玩家日志().EndsWith("岁\r\n" + text, StringComparison.Ordinal));
     }
 

@@ -322,7 +322,7 @@ public class SchoolTests
 
         g.XueTangManager.学堂自动授业判断逻辑();
 
-        Assert.Equal(line == null ? log : log + "\r\n" + line, g.GameUIManager.预显示结算内容);
+        Assert.Equal(line == null ? log : log.Length == 0 ? line : log + "\r\n" + line, g.GameUIManager.预显示结算内容);
         Assert.Equal(mayTutor, pd.获取玩家可否培养状态());
         Assert.Equal(mayTutor ? copper : copper - 10, pd.获取玩家铜钱());
         Assert.All(g.ZongZuData.宗族成员列表, m => Assert.Equal(XueTangManager.是学童(m) && !mayTutor ? 21 : 20, m.文学值));

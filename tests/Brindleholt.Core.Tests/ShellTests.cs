@@ -71,8 +71,9 @@ public class ShellTests
         ui.预显示结算内容 = "";
         ui.新增日志("一");
         ui.新增日志("二");
-        Assert.Equal("\r\n一\r\n二", ui.预显示结算内容);
-        Assert.EndsWith("\r\n一\r\n二", ui.游戏界面_日志内容显示.Text);
+        // An empty report (as an emptied log) takes its first line without a break before it.
+        Assert.Equal("一\r\n二", ui.预显示结算内容);
+        Assert.EndsWith(ui.主界面日志默认内容 + "\r\n一\r\n二", ui.游戏界面_日志内容显示.Text);
         Assert.Equal(0, ui.游戏界面_日志滑动条.Value);
     }
 
@@ -92,15 +93,10 @@ public class ShellTests
     public void A_tapped_row_passes_its_serial()
     {
         var g = TestGames.NewClan();
-        var list = g.GameUIManager.游戏主界面.Add(new ListView("测试列表", new Rect(0, 0, 400, 300)));
-        var template = new Template<ListRow>(() => new ListRow("行", new Rect(0, 0, 100, 40), new Items.NoItem(g.GameUIManager)));
+        var list = Layouts.Kit.Table(g, g.GameUIManager.游戏主界面, "测试", [new Column("名", Length.Fill)], "", (_, _) => { }, null);
         int chosen = -1;
-        for (int s = 7; s <= 9; s++)
-        {
-            var row = list.AddRow(template);
-            row.序号 = s;
-            row.OnClick(() => chosen = g.GameUIManager.统一序号);
-        }
+        list.Tapped += s => chosen = g.GameUIManager.统一序号;
+        list.SetRows([7, 8, 9]);
         Assert.True(list.Rows[1].Click());
         Assert.Equal((8, 8), (g.GameUIManager.统一序号, chosen));
     }

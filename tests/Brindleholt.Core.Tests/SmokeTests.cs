@@ -10,6 +10,6 @@ public class SmokeTests
         g.TimeManager.完成回合();
         var report = Assert.Single(g.Ui.MessageBoxes);
         Assert.Equal("宗族报告", report.Title);
-        Assert.StartsWith("\r\n(", report.Text);
+        Assert.StartsWith("(", report.Text);
     }
 }

@@ -5,7 +5,7 @@ public class YearTurnTests
     private static readonly string[] ExpectedSteps =
     {
         "GameUIManager::日志累计清空逻辑", "PlayerManager::推送奖励累计年份判断逻辑", "PlayerManager::系统礼包推送逻辑",
-        "清空年度报告", "家族存世年份增加", "年份日志", "GameUIManager::游戏礼包兑换推送逻辑",
+        "TimeManager::清空年度报告", "TimeManager::家族存世年份增加", "TimeManager::年份日志", "GameUIManager::游戏礼包兑换推送逻辑",
         "ZongZuManager::宗族成员生命值降低逻辑", "PlayerManager::宗族收入结算逻辑", "ZongZuManager::宗族声望基础值转化逻辑",
         "ZongZuManager::宗族等级效果判断逻辑", "ZongZuManager::宗族成员自然属性增长逻辑", "XueTangManager::每年自动恢复可否培养状态",
         "ZuXunManager::祖训可否立训状态恢复逻辑", "XueTangManager::学堂自动授业判断逻辑", "FangChanManager::房产价格波动逻辑",
@@ -15,7 +15,7 @@ public class YearTurnTests
         "NongTianManager::田产开垦几率双倍状态刷新逻辑", "ZongZuManager::宗族成员生育判断逻辑", "ZongCiManager::宗祠效果判断逻辑",
         "ChengJiuManager::成就完成判断逻辑", "ZongZuManager::宗族成员逝世检测逻辑", "EventManager::事件合理性检验逻辑",
         "EventManager::寿宴检测逻辑", "EventManager::提亲检测逻辑", "EventManager::事件检测逻辑", "ZuXunManager::祖训效果判断逻辑",
-        "ZongZuManager::宗族成员属性上限逻辑", "GameUIManager::红点系统判断逻辑", "年度报告", "GameUIManager::自动存档判断逻辑",
+        "ZongZuManager::宗族成员属性上限逻辑", "GameUIManager::红点系统判断逻辑", "TimeManager::年度报告", "GameUIManager::自动存档判断逻辑",
     };
 
     [Fact]
@@ -38,7 +38,7 @@ public class YearTurnTests
         var line = "(" + era + "<color=blue>2</color>年|家族<color=blue>2</color>年)";
         var report = Assert.Single(g.Ui.MessageBoxes);
         Assert.Equal("宗族报告", report.Title);
-        Assert.StartsWith("\r\n" + line, report.Text);
+        Assert.StartsWith(line, report.Text);
         Assert.Equal(g.GameUIManager.预显示结算内容, report.Text);
         Assert.Contains(line, g.GameUIManager.游戏界面_日志内容显示.Text);
         Assert.Equal(2, g.PlayerData.获取家族存世年份());
@@ -124,7 +124,7 @@ public class YearTurnTests
         g.TimeManager.完成回合();
         Assert.Empty(g.Ui.MessageBoxes);
         Assert.Equal(39, seen.Count);
-        Assert.StartsWith("\r\n(", g.GameUIManager.预显示结算内容);
+        Assert.StartsWith("(", g.GameUIManager.预显示结算内容);
     }
 
     [Fact]

@@ -113,16 +113,18 @@ public sealed class PlayerData : GamePart
 
     private 玩家属性 R => 玩家数据[0];
 
-    /// <summary>New game: one record with the initial values, reading the creation screen's surname and auto-save toggle.</summary>
-    public void 初始化数据()
+    /// <summary>New game from what the creation screen holds now.</summary>
+    public void 初始化数据() => 初始化数据(Game.GameUIManager.当前建族选项());
+
+    /// <summary>New game: one record with the initial values, the surname and the auto-save choice taken from the founding.</summary>
+    public void 初始化数据(建族选项 选项)
     {
-        var ui = Game.GameUIManager;
         玩家数据.Clear();
         玩家数据.Add(new 玩家属性
         {
             家主序号 = 3,
             家族存世年份 = 1,
-            家族姓氏 = ui.角色创建_姓氏输入框.Text,
+            家族姓氏 = 选项.姓氏,
             铜钱 = 2000,
             白银 = 10,
             房产序号基数 = 1,
@@ -142,7 +144,7 @@ public sealed class PlayerData : GamePart
             礼包码3可用状态 = true,
             农田开垦几率双倍状态 = false,
             复活可用状态 = true,
-            自动存档状态 = ui.角色创建_自动存档勾选框.IsOn,
+            自动存档状态 = 选项.自动存档,
             日志内容 = "",
             学堂教习序号 = 1,
             可否培养状态 = true,
@@ -151,7 +153,7 @@ public sealed class PlayerData : GamePart
             存档版本号 = Game.Version,
             铜钱比例 = 1000,
             在线时长 = 0,
-            推送奖励累计年份 = 12,
+            推送奖励累计年份 = 银钱奖励表.礼包推送起始年份,
             祖训冷却年数 = 0,
             可否立训状态 = true,
         });
@@ -211,11 +213,35 @@ public sealed class PlayerData : GamePart
     public void 清空玩家日志() => R.清空日志();
     public string 获取存档版本号() => R.存档版本号;
 
-    // Deductions do not test the balance: every caller tests first and refuses with its own notice.
     public void 增加玩家铜钱(long value) => R.铜钱 += value;
     public void 增加玩家白银(long value) => R.白银 += value;
+
+    // Deductions do not test the balance; rules pay through 支付, which does.
     public void 扣除玩家铜钱(long value) => R.铜钱 -= value;
     public void 扣除玩家白银(long value) => R.白银 -= value;
+
+    public const string 铜钱不足提示 = "铜钱不足！", 白银不足提示 = "白银不足！";
+
+    /// <summary>
+    /// Takes a price in copper and silver together, or nothing at all: when either falls short the
+    /// caller's notice is shown (null shows none, for a rule that reports the shortfall its own way).
+    /// </summary>
+    public bool 支付(long 铜钱, long 白银 = 0, string? 铜钱不足 = 铜钱不足提示, string? 白银不足 = 白银不足提示)
+    {
+        if (铜钱 > 0 && R.铜钱 < 铜钱)
+        {
+            if (铜钱不足 != null) Game.Notices.Popup(铜钱不足);
+            return false;
+        }
+        if (白银 > 0 && R.白银 < 白银)
+        {
+            if (白银不足 != null) Game.Notices.Popup(白银不足);
+            return false;
+        }
+        R.铜钱 -= 铜钱;
+        R.白银 -= 白银;
+        return true;
+    }
 
     // Each counter hands out its current value and advances, so serials start at 1 and are never reused.
     public int 获取房产序号基数() => R.房产序号基数++;

@@ -5,11 +5,16 @@ public sealed partial class ZongZuData
 {
     public int 获取官职俸禄(int 官职等级) => 官职等级表.查找(官职等级)?.俸禄 ?? 0;
 
-    public string 获取官职名称(int 官职等级) => 官职等级表.查找(官职等级)?.名称 ?? "无";
+    public string 获取官职名称(int 官职等级) => 官职名称(官职等级);
+
+    /// <summary>A grade's name; "无" for anything that is not a grade.</summary>
+    public static string 官职名称(int 官职等级) => 官职等级表.查找(官职等级)?.名称 ?? "无";
 
     public int 获取官职所需属性值(int 官职等级) => 官职等级表.查找(官职等级)?.所需属性值 ?? 0;
 
-    public string 返回宗族成员官职体系名称(int 官职体系) => 官职体系表.查找(官职体系)?.名称 ?? "";
+    public string 返回宗族成员官职体系名称(int 官职体系) => 官职体系名称(官职体系);
+
+    public static string 官职体系名称(int 官职体系) => 官职体系表.查找(官职体系)?.名称 ?? "";
 
     /// <summary>
     /// Who may be offered office, attributes aside: alive, in neither service, the head or a

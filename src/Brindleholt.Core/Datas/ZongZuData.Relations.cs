@@ -31,8 +31,10 @@ public sealed partial class ZongZuData
 
     public const int 关系数量 = 40;
 
-    public string 返回宗族成员关系名称(int 关系序号) =>
-        关系序号 is >= 0 and < 关系数量 ? 关系名称表[关系序号] : "";
+    public string 返回宗族成员关系名称(int 关系序号) => 关系名称(关系序号);
+
+    /// <summary>A relation's name; "" for anything outside 0 to 39.</summary>
+    public static string 关系名称(int 关系序号) => 关系序号 is >= 0 and < 关系数量 ? 关系名称表[关系序号] : "";
 
     /// <summary>The relation a wife receives when she marries a male member; 0 for relations that take no wife.</summary>
     public int 获取宗族成员男配偶关系序号(int 关系序号) => 关系序号 switch

@@ -124,20 +124,22 @@ public sealed partial class ZongZuData : GamePart
         族谱列表 = 族谱.ToList();
     }
 
+    /// <summary>New game from what the creation screen holds now.</summary>
+    public void 初始化数据() => 初始化数据(Game.GameUIManager.当前建族选项());
+
     /// <summary>New game: the founder's father (1), mother (2) and the founder (3).</summary>
-    public void 初始化数据()
+    public void 初始化数据(建族选项 选项)
     {
-        var ui = Game.GameUIManager;
         宗族成员列表.Clear();
         宗族成员生平列表.Clear();
         族谱列表.Clear();
-        string 姓氏 = ui.角色创建_姓氏输入框.Text;
-        新增成员(姓氏, 返回随机男名(), 40, Random.Next(30, 50), 1, 0, 0, 2,
+        string 姓氏 = 选项.姓氏;
+        新增成员(姓氏, 返回随机男名(), 40, Random.Next(30, 50), 关系.父亲, 0, 0, 2,
             Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), 1);
-        新增成员(返回随机姓氏(), 返回随机女名(), 40, Random.Next(30, 50), 2, 0, 0, 1,
+        新增成员(返回随机姓氏(), 返回随机女名(), 40, Random.Next(30, 50), 关系.母亲, 0, 0, 1,
             Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), Random.Next(0, 100), 2);
-        新增成员(姓氏, ui.角色创建_名称输入框.Text, 18, Random.Next(50, 69), 0, 1, 2, 0,
-            ui.角色创建_体质数值, ui.角色创建_相貌数值, ui.角色创建_智谋数值, ui.角色创建_文学数值, ui.角色创建_武学数值, ui.角色创建_品行数值, 1);
+        新增成员(姓氏, 选项.名称, 18, Random.Next(50, 69), 关系.本人, 1, 2, 0,
+            选项.体质, 选项.相貌, 选项.智谋, 选项.文学, 选项.武学, 选项.品行, 1);
     }
 
     public void 新增成员(string 姓氏, string 名称, int 年龄, int 生命值, int 关系序号, int 父亲序号, int 母亲序号, int 妻子序号,

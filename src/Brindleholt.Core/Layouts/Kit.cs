@@ -21,29 +21,78 @@ internal static class Kit
         });
 
     /// <summary>
-    /// A dimming screen holding one titled card with a close control in its corner; Esc and the
-    /// control both run the screen's own toggle, so its sound plays. Returns the card's column.
+    /// Makes a screen a dimming one holding one titled card with a close control in its corner; Esc
+    /// and the control both run the screen's own toggle, so its sound plays. Returns the card's column.
     /// </summary>
-    public static VStack PanelScreen(Game g, string name, string title, float width, Action toggle, out Screen screen)
+    public static VStack Panel(Screen screen, string title, float width, Action toggle)
     {
-        var body = CardScreen(g, name, title, width, toggle, Theme.Padding, out screen);
+        var body = Card(screen, title, width, toggle, Theme.Padding);
         CloseButton((Widget)body.Parent!, toggle);
         return body;
     }
 
     /// <summary>
-    /// A dimming screen holding one titled card and no close control: Esc runs the given action
-    /// (null when nothing may dismiss the screen). Returns the card's column.
+    /// Makes a screen a dimming one holding one titled card and no close control: Esc runs the given
+    /// action (null when nothing may dismiss the screen). Returns the card's column.
     /// </summary>
-    public static VStack CardScreen(Game g, string name, string title, float width, Action? onEscape, float padding, out Screen screen)
+    public static VStack Card(Screen screen, string title, float width, Action? onEscape, float padding)
     {
-        screen = Screen(g, name, dims: true);
+        screen.Dims = true;
+        screen.Background = null;
         screen.CloseAction = onEscape;
         var card = Card(screen, "面板", width);
         screen.MainContent = card;
         var body = card.Add(Column("内容", Theme.Padding, Insets.All(padding)));
         Title(body, title, Theme.TextScreenTitle);
         return body;
+    }
+
+    /// <summary>Makes a screen a full one on paper.</summary>
+    public static T Paper<T>(T screen) where T : Screen
+    {
+        screen.Dims = false;
+        screen.Background = Theme.Paper;
+        return screen;
+    }
+
+    /// <summary>
+    /// A panel as tall as the canvas allows, for a list that may be long; room is left above it for
+    /// the notices its actions give.
+    /// </summary>
+    public static VStack TallPanel(Screen screen, string title, Action toggle)
+    {
+        var body = Panel(screen, title, Theme.PanelWidth, toggle);
+        var card = screen.MainContent!;
+        card.Width = Length.Fill;
+        card.Height = Length.Fill;
+        card.Margin = new Insets(Theme.Padding, Theme.PopupHeight + Theme.PaddingLarge, Theme.Padding, Theme.PagePadding);
+        return body;
+    }
+
+    /// <summary>
+    /// A list of records to choose from: column captions, the rows, and a note while it is empty. A
+    /// tapped row tells the shell its serial (as every list does), then passes it to the action.
+    /// </summary>
+    public static Table Table(Game g, Widget parent, string name, IReadOnlyList<Column> columns, string empty, RowFormatter format, Action<int>? onTap)
+    {
+        var table = parent.Add(new Table(name, columns, empty) { Height = Length.Fill });
+        table.Formatter = format;
+        var item = new Items.NoItem(g.GameUIManager);
+        table.Tapped = serial =>
+        {
+            item.序号 = serial;
+            item.设置序号();
+            onTap?.Invoke(serial);
+        };
+        return table;
+    }
+
+    /// <summary>The detail text of a panel: large, inset from the card's edges.</summary>
+    public static Label Detail(Widget parent, string name = "内容")
+    {
+        var l = Text(parent, name, "", Theme.TextLarge);
+        l.Margin = Insets.Symmetric(Theme.Padding, 0);
+        return l;
     }
 
     public static VStack Column(string name, float spacing = Theme.Gap, Insets padding = default) =>

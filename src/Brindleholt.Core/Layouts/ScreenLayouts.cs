@@ -1,17 +1,13 @@
 namespace Brindleholt.Layouts;
 
-/// <summary>Builds every screen once, bottom layers first.</summary>
+/// <summary>Builds every screen once, bottom layers first, then opens the entries of the systems that are built.</summary>
 internal static class ScreenLayouts
 {
     public static void BuildAll(Game g)
     {
-        StartLayout.Build(g);
-        MainLayout.Build(g);
-        CreationLayout.Build(g);
-        MoneyLayout.Build(g);
-        MarriageLayout.Build(g);
-        DeathLayout.Build(g);
-        CareerLayout.Build(g);
+        g.Systems.建立界面(g);
         AdvertLayout.Build(g);
+        g.Systems.开放入口(g);
+        g.PlayerManager.启动在线时长计时();
     }
 }

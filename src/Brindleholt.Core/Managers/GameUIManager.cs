@@ -1,11 +1,16 @@
 using Brindleholt.Datas;
+using Brindleholt.Layouts;
 using Brindleholt.Platform;
+using Brindleholt.Reports;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
 
-/// <summary>The shell: message log, year report, pop-ups, message boxes, row selection, versions and the per-frame refresh.</summary>
-public sealed partial class GameUIManager : GamePart
+/// <summary>
+/// The shell: the message log and year report, pop-ups, message boxes, row selection, the versions,
+/// the per-frame refresh and the red dots. It is the notice sink every rule tells the player through.
+/// </summary>
+public sealed partial class GameUIManager : GamePart, INoticeSink
 {
     public const double 弹出提示时长 = 2.0;
 
@@ -16,11 +21,34 @@ public sealed partial class GameUIManager : GamePart
         系统提示预制体 = new Template<MessageBox>(() => new MessageBox("系统提示预制体"));
     }
 
-    public Widget 系统画布;
-    public Template<Popup> 弹出提示预制体;
-    public Template<MessageBox> 系统提示预制体;
-    public Label 游戏界面_日志内容显示 = null!;
-    public Scrollbar 游戏界面_日志滑动条 = null!;
+    public readonly Widget 系统画布;
+    public readonly Template<Popup> 弹出提示预制体;
+    public readonly Template<MessageBox> 系统提示预制体;
+
+    private MainScreen Main => Game.Screens.Of<MainScreen>();
+
+    public Label 游戏界面_日志内容显示 => Main.日志内容;
+    public Scrollbar 游戏界面_日志滑动条 => Main.日志滑动条;
+    public Label 开始界面版本号信息显示 => Game.Screens.Of<StartScreen>().版本号;
+    public Label 游戏界面版本号信息显示 => Main.版本号;
+
+    public Marker 游戏主界面_姻缘红点显示 => Main.红点("姻缘");
+    public Marker 游戏主界面_学堂红点显示 => Main.红点("学堂");
+    public Marker 游戏主界面_获取白银红点显示 => Main.白银红点;
+    public Marker 游戏主界面_入仕红点显示 => Main.红点("入仕");
+    public Marker 游戏主界面_宗祠红点显示 => Main.红点("宗祠");
+    public Marker 游戏主界面_祖训红点显示 => Main.红点("祖训");
+    public Marker 游戏主界面_宗族升级红点显示 => Main.红点("升级");
+
+    public Button 游戏主界面_回合按钮 => Main.回合按钮;
+    public Button 游戏主界面_获取白银按钮 => Main.获取白银按钮;
+    public Button 游戏主界面_获取铜钱按钮 => Main.获取铜钱按钮;
+
+    /// <summary>The main screen's entries by caption.</summary>
+    public IReadOnlyDictionary<string, Button> 游戏主界面_功能按钮 => Main.功能按钮;
+
+    /// <summary>The hint marker of every entry; a marker is only lit while its entry is enabled.</summary>
+    public IReadOnlyDictionary<string, Marker> 游戏主界面_功能红点 => Main.功能红点;
 
     public readonly string 主界面日志默认内容 =
         "欢迎您体验《Brindleholt》测试版，在游戏过程中如果您有更好的游戏建议或者反馈欢迎您通过邮箱或官方群提供给我们，祝您游戏愉快！";
@@ -31,66 +59,92 @@ public sealed partial class GameUIManager : GamePart
     public int 日志清空累计数;
     public string 预显示结算内容 = "";
 
-    public Label 开始界面版本号信息显示 = null!;
-    public Label 游戏界面版本号信息显示 = null!;
+    /// <summary>Whether the main screen is up: online time counts only then.</summary>
+    public bool 在主界面 { get; internal set; }
 
-    public Marker 游戏主界面_姻缘红点显示 = null!;
-    public Marker 游戏主界面_学堂红点显示 = null!;
-    public Marker 游戏主界面_获取白银红点显示 = null!;
-    public Marker 游戏主界面_入仕红点显示 = null!;
-    public Marker 游戏主界面_宗祠红点显示 = null!;
-    public Marker 游戏主界面_祖训红点显示 = null!;
-    public Marker 游戏主界面_宗族升级红点显示 = null!;
+    /// <summary>The year being turned; happenings told meanwhile wait in it and are written with its report.</summary>
+    internal 年度记录? 当前年度记录 { get; set; }
 
-    public Button 游戏主界面_回合按钮 = null!;
-    public Button 游戏主界面_获取白银按钮 = null!;
-    public Button 游戏主界面_获取铜钱按钮 = null!;
-
-    /// <summary>The main screen's feature buttons by caption, for systems to enable as they arrive.</summary>
-    public Dictionary<string, Button> 游戏主界面_功能按钮 = new();
-
-    /// <summary>The hint marker of every entry; a marker is only lit while its entry is enabled.</summary>
-    public Dictionary<string, Marker> 游戏主界面_功能红点 = new();
-
-    /// <summary>Called once the screens exist: the two version labels.</summary>
+    /// <summary>Called once the screens exist: the version labels, then the start screen.</summary>
     internal void 初始化界面()
     {
-        开始界面版本号信息显示.Text = "版本号:<color=blue>" + Game.Version + "</color>(测试版)";
-        游戏界面版本号信息显示.Text = "《" + AppInfo.ProductName + "》版本号:<color=blue>" + Game.Version + "</color>(测试版)";
-        开始界面.Show();
+        Game.Screens.Of<StartScreen>().Show();
     }
 
-    /// <summary>Runs every frame: the main screen's date and header, and the silver screen while it is up.</summary>
+    /// <summary>Runs every frame: the screens whose figures move by themselves refresh while shown.</summary>
     internal void 每帧刷新()
     {
-        if (!游戏主界面.IsShown || Game.PlayerData.玩家数据.Count == 0) return;
-        Game.TimeManager.刷新游戏界面UI显示();
-        Game.PlayerManager.刷新游戏界面UI显示();
-        Game.PlayerManager.每帧刷新附属界面();
+        if (!Game.HasClan) return;
+        Game.Screens.OnFrame();
     }
 
+    // ---- The notice sink ----------------------------------------------------------------------
+
+    void INoticeSink.Popup(string text) => 弹出提示(text);
+
+    void INoticeSink.Tell(记事 happening)
+    {
+        if (当前年度记录 is { } year)
+        {
+            year.记下(happening);
+            return;
+        }
+        写出(new[] { happening });
+    }
+
+    /// <summary>Writes what a year recorded and has not yet written: its log lines in one go, its chronicle entries in one go.</summary>
+    internal void 写出(年度记录 year)
+    {
+        var items = year.记事列表;
+        if (year.已写出 >= items.Count) return;
+        写出(items.Skip(year.已写出).ToList());
+        year.已写出 = items.Count;
+    }
+
+    /// <summary>
+    /// Writes happenings out. The log and the chronicle only grow by appending, so one write of
+    /// all the lines gives the text a write per line would, without copying the log once a line.
+    /// </summary>
+    private void 写出(IReadOnlyList<记事> items)
+    {
+        var log = new System.Text.StringBuilder();
+        var chronicle = new List<string>();
+        foreach (var item in items)
+        {
+            if (item.日志 is { } line)
+            {
+                if (log.Length > 0) log.Append("\r\n");
+                log.Append(line);
+            }
+            if (item.生平 is { } entry) chronicle.Add(entry);
+        }
+        if (log.Length > 0) 新增日志(log.ToString());
+        if (chronicle.Count > 0) Game.PlayerData.新增玩家日志(chronicle);
+    }
+
+    // ---- The message log and the year report ----------------------------------------------------
+
+    /// <summary>Adds a line to the log and the year report; an empty log or report takes it without a break before it.</summary>
     public void 新增日志(string txt)
     {
-        游戏界面_日志内容显示.Text = 游戏界面_日志内容显示.Text + "\r\n" + txt;
-        游戏界面_日志滑动条.Value = -1.2f;
-        预显示结算内容 = 预显示结算内容 + "\r\n" + txt;
+        Main.追加日志(txt);
+        预显示结算内容 = 预显示结算内容.Length == 0 ? txt : 预显示结算内容 + "\r\n" + txt;
     }
 
     public void 重置日志内容()
     {
-        游戏界面_日志内容显示.Text = 主界面日志默认内容;
-        if (Game.PlayerData.获取存档版本号() != Game.Version)
-            游戏界面_日志内容显示.Text += 版本提示;
-        游戏界面_日志滑动条.Value = -1.2f;
+        Main.设置日志(Game.PlayerData.获取存档版本号() != Game.Version ? 主界面日志默认内容 + 版本提示 : 主界面日志默认内容);
     }
 
     /// <summary>First step of every year turn: the log is emptied at the start of every fourth turn.</summary>
+    public void 日志累计清空逻辑(年度记录 year) => 日志累计清空逻辑();
+
     public void 日志累计清空逻辑()
     {
         日志清空累计数 += 1;
         if (日志清空累计数 >= 4)
         {
-            游戏界面_日志内容显示.Text = "";
+            Main.设置日志("");
             日志清空累计数 = 0;
         }
     }
@@ -98,7 +152,7 @@ public sealed partial class GameUIManager : GamePart
     public Popup 弹出提示(string txt)
     {
         var p = 弹出提示预制体.Instantiate(系统画布);
-        p.TextLabel.Text = txt;
+        p.Text = txt;
         p.BornAt = Game.Clock.Seconds;
         Game.Ui.Destroy(p, 弹出提示时长);
         Game.Ui.Update();
@@ -111,9 +165,7 @@ public sealed partial class GameUIManager : GamePart
     {
         var box = 系统提示预制体.Instantiate(系统画布);
         box.Name = "系统提示框";
-        box.TitleLabel.Text = title;
-        box.BodyLabel.Text = txt;
-        box.Body.Scrollbar.Value = 1.5f;
+        box.Say(title, txt);
         return box;
     }
 
@@ -132,26 +184,28 @@ public sealed partial class GameUIManager : GamePart
 
     public void 退出游戏逻辑() => Game.Host.Quit();
 
-    /// <summary>Red-dot hints on the main screen; hints of systems not built yet stay hidden.</summary>
+    // ---- Red dots -------------------------------------------------------------------------------
+
+    /// <summary>Which hint markers are lit: one flag per marker of the main screen.</summary>
+    public readonly record struct 红点状态(bool 姻缘, bool 学堂, bool 获取白银, bool 入仕, bool 宗祠, bool 祖训, bool 宗族升级);
+
+    /// <summary>Red-dot hints on the main screen; hints of systems not built yet stay dark.</summary>
+    public void 红点系统判断逻辑(年度记录 year) => 红点系统判断逻辑();
+
     public void 红点系统判断逻辑()
     {
         var pd = Game.PlayerData;
         var zz = Game.ZongZuData;
         zz.统计适婚与入学人数(out int 适婚, out int 入学);
-        游戏主界面_姻缘红点显示.SetShown(适婚 > 0);
-        游戏主界面_学堂红点显示.SetShown(入学 > 0 && pd.获取玩家可否培养状态());
-        游戏主界面_获取白银红点显示.SetShown(pd.获取在线时长() >= PlayerManager.在线奖励时长);
-        游戏主界面_入仕红点显示.SetShown(zz.获取宗族成员符合入仕人数() > 0);
         // The highest level has no requirement, so its marker stays dark.
         int? need = 宗族等级表.查找(pd.获取家族等级())?.升级所需声望;
-        游戏主界面_宗族升级红点显示.SetShown(need is int n && pd.获取家族声望() >= n);
-        熄灭未开放红点();
-    }
-
-    /// <summary>An entry whose system is not open yet never carries a lit marker: it would point at nothing.</summary>
-    private void 熄灭未开放红点()
-    {
-        foreach (var (name, dot) in 游戏主界面_功能红点)
-            if (!游戏主界面_功能按钮[name].Enabled) dot.Hide();
+        Main.显示红点(new 红点状态(
+            姻缘: 适婚 > 0,
+            学堂: 入学 > 0 && pd.获取玩家可否培养状态(),
+            获取白银: pd.获取在线时长() >= 银钱奖励表.在线奖励时长,
+            入仕: zz.获取宗族成员符合入仕人数() > 0,
+            宗祠: false,
+            祖训: false,
+            宗族升级: need is int n && pd.获取家族声望() >= n));
     }
 }

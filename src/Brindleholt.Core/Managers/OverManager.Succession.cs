@@ -1,5 +1,4 @@
 using Brindleholt.Datas;
-using Brindleholt.Items;
 using Brindleholt.Layouts;
 using Brindleholt.Ui;
 
@@ -11,122 +10,92 @@ public sealed partial class OverManager
     /// <summary>Said when the member chosen can no longer take over: not a living adult son or daughter of a dead head.</summary>
     public const string 不可继承提示 = "此宗族成员无法继承家业！";
 
-    public Screen 继承界面 = null!;
-    public ListView 继承列表父物体 = null!;
-    public Template<ListRow> 继承信息条预制体 = null!;
-    public Label 继承界面_空列表显示 = null!;
-    public Screen 继承详情界面 = null!;
-    public Label 继承详情界面_内容显示 = null!;
+    private HeirScreen Heirs => Game.Screens.Of<HeirScreen>();
+    private HeirDetailScreen HeirDetail => Game.Screens.Of<HeirDetailScreen>();
+
+    public Screen 继承界面 => Heirs;
+    public Table 继承列表父物体 => Heirs.列表;
+    public Label 继承界面_空列表显示 => Heirs.列表.EmptyNote;
+    public Screen 继承详情界面 => HeirDetail;
+    public Label 继承详情界面_内容显示 => HeirDetail.内容显示;
 
     public int 预操作继承号;
 
-    public void 控制继承界面显示()
+    public void 控制继承界面显示() => 切换界面(Heirs);
+
+    public void 生成继承列表() => Heirs.填充();
+
+    public void 销毁继承列表() => Heirs.列表.ClearRows();
+
+    /// <summary>Every living adult son and daughter, in the clan's order: the heirs the list offers.</summary>
+    public IEnumerable<int> 继承人选()
     {
-        if (切换界面(继承界面)) 生成继承列表();
-        else 销毁继承列表();
+        foreach (var m in Game.ZongZuData.宗族成员列表)
+            if (可为继承人(m)) yield return m.序号;
     }
 
-    public void 生成继承列表()
-    {
-        销毁继承列表();
-        var zz = Game.ZongZuData;
-        foreach (var m in zz.宗族成员列表)
-        {
-            if (!可为继承人(m)) continue;
-            var row = 继承列表父物体.AddRow(继承信息条预制体);
-            row.序号 = m.序号;
-            ClanLists.Cell(row, 0).Text = "[<color=blue>" + zz.返回宗族成员关系名称(m.关系序号) + "</color>]" + m.姓氏 + m.名称;
-            ClanLists.Cell(row, 1).Text = "<color=blue>" + m.年龄 + "</color>岁";
-            ClanLists.Cell(row, 2).Text = "<color=blue>" + zz.获取宗族成员综合属性(m.序号) + "</color>";
-            ClanLists.Cell(row, 3).Text = 子女状况(m);
-        }
-        继承界面_空列表显示.SetShown(继承列表父物体.RowCount == 0);
-    }
-
-    public void 销毁继承列表() => 继承列表父物体.ClearRows();
-
+    /// <summary>Closes the heir's details, or opens them for the row last tapped.</summary>
     public void 控制继承详情界面显示()
     {
-        if (继承详情界面.IsShown)
-        {
-            切换界面(继承详情界面);
-            return;
-        }
-        预操作继承号 = Game.GameUIManager.统一序号;
-        切换界面(继承详情界面);
-        刷新继承详情界面UI显示();
+        if (HeirDetail.IsShown) 切换界面(HeirDetail);
+        else 打开继承详情(Game.GameUIManager.统一序号);
     }
 
-    public void 刷新继承详情界面UI显示()
+    /// <summary>Opens the details of this member as a possible heir.</summary>
+    public void 打开继承详情(int 成员)
     {
-        var zz = Game.ZongZuData;
-        int s = 预操作继承号;
-        string text = "姓名：<color=blue>" + zz.获取宗族成员姓名(s) + "</color>\r\n年龄：<color=blue>" + zz.获取宗族成员年龄(s)
-            + "</color>岁\r\n体质：<color=blue>" + zz.获取宗族成员体质(s) + "</color>\r\n相貌：<color=blue>" + zz.获取宗族成员相貌(s)
-            + "</color>\r\n智谋：<color=blue>" + zz.获取宗族成员智谋(s) + "</color>\r\n文学：<color=blue>" + zz.获取宗族成员文学(s)
-            + "</color>\r\n武学：<color=blue>" + zz.获取宗族成员武学(s) + "</color>\r\n品行：<color=blue>" + zz.获取宗族成员品行(s)
-            + "</color>\r\n综合属性：<color=blue>" + zz.获取宗族成员综合属性(s) + "</color>\r\n";
-        if (zz.查找成员(s) is { 性别序号: 1 or 2 } m) text += "子女状况：" + 子女状况(m);
-        继承详情界面_内容显示.Text = text;
+        预操作继承号 = 成员;
+        HeirDetail.成员 = 成员;
+        if (HeirDetail.IsShown) HeirDetail.刷新();
+        else 切换界面(HeirDetail);
     }
 
-    /// <summary>"子:n 女:n " counted by father for a man, by mother for a woman; nothing for any other sex.</summary>
-    private string 子女状况(宗族成员属性 m)
-    {
-        var zz = Game.ZongZuData;
-        return m.性别序号 switch
-        {
-            1 => "子:<color=blue>" + zz.获取宗族成员父子数量(m.序号) + "</color> 女:<color=blue>" + zz.获取宗族成员父女数量(m.序号) + "</color> ",
-            2 => "子:<color=blue>" + zz.获取宗族成员母子数量(m.序号) + "</color> 女:<color=blue>" + zz.获取宗族成员母女数量(m.序号) + "</color> ",
-            _ => "",
-        };
-    }
+    public void 刷新继承详情界面UI显示() => HeirDetail.刷新();
 
-    public void 继承界面_继承()
+    public void 继承界面_继承() => 继承界面_继承(预操作继承号);
+
+    public void 继承界面_继承(int 继承人)
     {
-        if (!可继承(预操作继承号)) { Game.GameUIManager.弹出提示(不可继承提示); return; }
+        if (!可继承(继承人)) { Notices.Popup(不可继承提示); return; }
         // The member shown when asked is the heir, whoever's details are open by the time of the answer.
-        int heir = 预操作继承号;
-        Game.TiShiManager.打开提示("您确定要选择其作为继承人吗？", () =>
-        {
-            预操作继承号 = heir;
-            继承界面_继承逻辑();
-        });
+        Game.TiShiManager.打开提示("您确定要选择其作为继承人吗？", () => 继承界面_继承逻辑(继承人));
     }
+
+    public void 继承界面_继承逻辑() => 继承界面_继承逻辑(预操作继承号);
 
     /// <summary>
     /// The succession. Checked again when answered, so that a dead member, or a member chosen under
     /// a head who has since been revived, never becomes head: then nothing changes.
     /// </summary>
-    public void 继承界面_继承逻辑()
+    public void 继承界面_继承逻辑(int 继承人)
     {
         var zz = Game.ZongZuData;
         var pd = Game.PlayerData;
-        var ui = Game.GameUIManager;
-        int E = 预操作继承号;
-        if (!可继承(E)) { ui.弹出提示(不可继承提示); return; }
+        int E = 继承人;
+        if (!可继承(E)) { Notices.Popup(不可继承提示); return; }
+        预操作继承号 = E;
         int H = pd.获取家主序号();
         string name = zz.获取宗族成员姓名(H);
         int age = zz.获取宗族成员年龄(H);
 
-        pd.新增玩家日志("<color=blue>" + name + "</color>逝世，终年<color=blue>" + age + "</color>岁！");
+        Notices.Tell(new Reports.家主辞世记事(name, age));
         zz.新增宗族成员生平列表(H, pd.获取玩家日志());
         pd.清空玩家日志();
         zz.新增族谱(name, age, H);
 
         继承关系重建(E);
 
-        ui.弹出提示("继承完成！");
+        Notices.Popup("继承完成！");
         pd.设置玩家复活可用状态(true);
+        等待继承 = false;
         // Only the heir screens that are open are closed; a closed one is never opened here.
-        if (继承详情界面.IsShown) 控制继承详情界面显示();
-        if (继承界面.IsShown) 控制继承界面显示();
-        逝世界面.Hide();
+        if (HeirDetail.IsShown) 控制继承详情界面显示();
+        if (Heirs.IsShown) 控制继承界面显示();
+        Death.Hide();
 
-        ui.新增日志("系统通知：<color=blue>你继承了家业！</color>");
-        pd.新增玩家日志("<color=blue>" + zz.获取宗族成员姓名(E) + "</color>继承家业！");
+        Notices.Tell(new Reports.继承记事(E, zz.获取宗族成员姓名(E)));
 
-        ui.红点系统判断逻辑();
+        Game.GameUIManager.红点系统判断逻辑();
         Game.Hooks.EventManager_事件合理性检验逻辑?.Invoke();
         Game.Hooks.EventManager_事件检测逻辑?.Invoke();
     }

@@ -1,4 +1,4 @@
-using Brindleholt.Items;
+using Brindleholt.Layouts;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -8,24 +8,34 @@ public sealed partial class OverManager : GamePart
 {
     public OverManager(Game game) : base(game) { }
 
-    public const int 复活奖励 = 2;
+    public const int 复活奖励 = Ads.RewardManager.复活;
 
-    public Screen 逝世界面 = null!;
-    public Label 逝世界面_内容显示 = null!;
-    public Screen 查看生平界面 = null!;
-    public Label 查看生平界面_内容显示 = null!;
-    public Scrollbar 查看生平界面_滑动条 = null!;
+    public const string 每代仅可复活一次 = "每代仅可复活一次！";
+
+    private DeathScreen Death => Game.Screens.Of<DeathScreen>();
+    private BiographyScreen Biography => Game.Screens.Of<BiographyScreen>();
+
+    public Screen 逝世界面 => Death;
+    public Label 逝世界面_内容显示 => Death.内容显示;
+    public Screen 查看生平界面 => Biography;
+    public Label 查看生平界面_内容显示 => Biography.内容显示;
+    public Scrollbar 查看生平界面_滑动条 => Biography.滑动条;
 
     /// <summary>Whether the biography has been unlocked for this death; the advert is asked for once per death screen.</summary>
     public bool 是否看过状态;
 
-    /// <summary>Shows the death screen over everything else; the year turn refuses to run while it is up.</summary>
+    /// <summary>
+    /// The head has died and nothing has resolved it yet: no year may pass until an heir takes over,
+    /// the head is revived or the game ends.
+    /// </summary>
+    public bool 等待继承 { get; private set; }
+
+    /// <summary>Stops the year on the head's death and shows the death screen over everything else.</summary>
     public void 打开逝世界面()
     {
-        var zz = Game.ZongZuData;
-        int head = Game.PlayerData.获取家主序号();
-        逝世界面.Show();
-        逝世界面_内容显示.Text = "家主<color=blue>" + zz.获取宗族成员姓名(head) + "</color>逝世，终年<color=blue>" + zz.获取宗族成员年龄(head) + "</color>岁！";
+        等待继承 = true;
+        Death.Show();
+        Death.刷新();
         是否看过状态 = false;
     }
 
@@ -42,28 +52,19 @@ public sealed partial class OverManager : GamePart
     /// <summary>Opens the viewer (a second answer finds it open and leaves it so) and shows an interstitial.</summary>
     public void 逝世界面_查看生平逻辑()
     {
-        if (!查看生平界面.IsShown) 控制查看生平界面显示();
+        if (!Biography.IsShown) 控制查看生平界面显示();
         Game.ChapingAd.showchaping();
     }
 
+    /// <summary>The viewer shows the head's chronicle; once opened, it needs no advert again for this death.</summary>
     public void 控制查看生平界面显示()
     {
-        if (切换界面(查看生平界面))
-        {
-            查看生平界面_内容显示.Text = Game.PlayerData.获取玩家日志();
-            // Past the top on purpose: the bar clamps, so the text always opens at its start.
-            查看生平界面_滑动条.Value = 1.2f;
-            是否看过状态 = true;
-        }
-        else
-        {
-            查看生平界面_内容显示.Text = "";
-        }
+        if (切换界面(Biography)) 是否看过状态 = true;
     }
 
     public void 逝世界面_复活()
     {
-        if (!Game.PlayerData.获取玩家复活可用状态()) { Game.GameUIManager.弹出提示("每代仅可复活一次！"); return; }
+        if (!Game.PlayerData.获取玩家复活可用状态()) { Notices.Popup(每代仅可复活一次); return; }
         Game.TiShiManager.打开提示("您确定要观看广告复活吗？(+10年寿命)", 逝世界面_复活逻辑);
     }
 
@@ -73,8 +74,22 @@ public sealed partial class OverManager : GamePart
     /// </summary>
     public void 逝世界面_复活逻辑()
     {
-        if (!Game.PlayerData.获取玩家复活可用状态() || 家主在世()) { Game.GameUIManager.弹出提示("每代仅可复活一次！"); return; }
+        if (!Game.PlayerData.获取玩家复活可用状态() || 家主在世()) { Notices.Popup(每代仅可复活一次); return; }
         Game.RewardManager.SetID(复活奖励);
+    }
+
+    /// <summary>What the advert of the revival grants: ten more years for the head, and the year goes on.</summary>
+    internal void 复活()
+    {
+        var zz = Game.ZongZuData;
+        var pd = Game.PlayerData;
+        int head = pd.获取家主序号();
+        zz.设置宗族成员生命值(head, zz.获取宗族成员生命值(head) + 10);
+        zz.设置宗族成员状态(head, true);
+        pd.设置玩家复活可用状态(false);
+        等待继承 = false;
+        Death.Hide();
+        Notices.Popup("复活成功！");
     }
 
     public void 逝世界面_结束并删档() => Game.TiShiManager.打开提示("您确定要结束并删除存档吗？", 逝世界面_结束并删档逻辑);
@@ -82,15 +97,16 @@ public sealed partial class OverManager : GamePart
     public void 逝世界面_结束并删档逻辑()
     {
         var ui = Game.GameUIManager;
-        ui.开始界面.Show();
         关闭附属界面();
-        逝世界面.Hide();
+        等待继承 = false;
+        Death.Hide();
         ui.游戏主界面.Hide();
+        ui.开始界面.Show();
         // Until saves exist there is no file to delete, and so no notice that one was.
         if (Game.Hooks.CunDangManager_删除存档 is { } delete)
         {
             delete();
-            ui.弹出提示("删档完成！");
+            Notices.Popup("删档完成！");
         }
     }
 
@@ -99,7 +115,7 @@ public sealed partial class OverManager : GamePart
     {
         if (继承详情界面.IsShown) 控制继承详情界面显示();
         if (继承界面.IsShown) 控制继承界面显示();
-        if (查看生平界面.IsShown) 控制查看生平界面显示();
+        if (Biography.IsShown) 控制查看生平界面显示();
     }
 
     private bool 家主在世() => Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号());

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Brindleholt.Datas;
+using Brindleholt.Layouts;
+using Brindleholt.Reports;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -6,82 +9,53 @@ namespace Brindleholt.Managers;
 // Header, online time, exchange, the system gift and the yearly income.
 public sealed partial class PlayerManager
 {
-    public Label 游戏主界面_姓氏显示 = null!;
-    public Label 游戏主界面_铜钱显示 = null!;
-    public Label 游戏主界面_白银显示 = null!;
-    public Label 游戏主界面_家主显示 = null!;
-    public Label 游戏主界面_年龄显示 = null!;
-    public Label 游戏主界面_子女显示 = null!;
-    public Label 游戏主界面_家族存世年份显示 = null!;
-    public Label 游戏主界面_宗族成员显示 = null!;
-    public Label 游戏主界面_宗族等级显示 = null!;
+    private MainScreen Main => Game.Screens.Of<MainScreen>();
+    private SilverScreen Silver => Game.Screens.Of<SilverScreen>();
+    private CopperScreen Copper => Game.Screens.Of<CopperScreen>();
 
-    public Screen 获取铜钱界面 = null!;
-    public Screen 获取白银界面 = null!;
-    public TextInput 获取铜钱界面_白银数额输入框 = null!;
-    public Label 获取铜钱界面_兑换比例显示 = null!;
-    public Label 获取白银界面_在线时长显示 = null!;
-    public Screen 系统礼包界面 = null!;
+    public Label 游戏主界面_姓氏显示 => Main.姓氏显示;
+    public Label 游戏主界面_铜钱显示 => Main.铜钱显示;
+    public Label 游戏主界面_白银显示 => Main.白银显示;
+    public Label 游戏主界面_家主显示 => Main.家主显示;
+    public Label 游戏主界面_年龄显示 => Main.年龄显示;
+    public Label 游戏主界面_子女显示 => Main.子女显示;
+    public Label 游戏主界面_家族存世年份显示 => Main.存世显示;
+    public Label 游戏主界面_宗族成员显示 => Main.宗族成员显示;
+    public Label 游戏主界面_宗族等级显示 => Main.宗族等级显示;
+
+    public Screen 获取铜钱界面 => Copper;
+    public Screen 获取白银界面 => Silver;
+    public TextInput 获取铜钱界面_白银数额输入框 => Copper.白银数额输入框;
+    public Label 获取铜钱界面_兑换比例显示 => Copper.兑换比例显示;
+    public Label 获取白银界面_在线时长显示 => Silver.在线时长显示;
+    public Screen 系统礼包界面 => Game.Screens.Of<GiftScreen>();
 
     /// <summary>Online seconds that earn one silver.</summary>
-    public const int 在线奖励时长 = 1200;
+    public const int 在线奖励时长 = 银钱奖励表.在线奖励时长;
+
+    public const string 在线时长不足 = "在线时长不足！", 请输入白银数额 = "请输入白银数额！";
 
     /// <summary>The repeating one-second timer of the online time, created once with the manager.</summary>
     public Platform.GameClock.Timer? 在线时长计时器 { get; private set; }
 
     internal void 启动在线时长计时() => 在线时长计时器 ??= Game.Clock.Every(1, 在线时长增加逻辑);
 
-    public void 刷新游戏界面UI显示()
-    {
-        var pd = Game.PlayerData;
-        var zz = Game.ZongZuData;
-        int head = pd.获取家主序号();
-        游戏主界面_姓氏显示.Text = "<color=blue>" + pd.获取家族姓氏() + "</color>氏家族";
-        游戏主界面_铜钱显示.Text = "<color=blue>" + pd.获取玩家铜钱() + "</color>文";
-        游戏主界面_白银显示.Text = "<color=blue>" + pd.获取玩家白银() + "</color>两";
-        游戏主界面_家族存世年份显示.Text = "存世:<color=blue>" + pd.获取家族存世年份() + "</color>年";
-        游戏主界面_家主显示.Text = "家主:<color=blue>" + zz.获取宗族成员姓名(head) + "</color>";
-        游戏主界面_年龄显示.Text = "年龄:<color=blue>" + zz.获取宗族成员年龄(head) + "</color>岁";
-        游戏主界面_宗族成员显示.Text = "宗族成员:<color=blue>" + zz.获取宗族成员存活人数() + "</color>";
-        switch (zz.获取宗族成员性别序号(head))
-        {
-            case 1:
-                游戏主界面_子女显示.Text = "子女:<color=blue>" + (zz.获取宗族成员父子数量(head) + zz.获取宗族成员父女数量(head)) + "</color>";
-                break;
-            case 2:
-                游戏主界面_子女显示.Text = "子女:<color=blue>" + (zz.获取宗族成员母子数量(head) + zz.获取宗族成员母女数量(head)) + "</color>";
-                break;
-        }
-        游戏主界面_宗族等级显示.Text = "[<color=blue>" + pd.返回家族等级名称(pd.获取家族等级()) + "</color>]<color=blue>" + pd.获取家族声望() + "</color>";
-    }
+    public void 刷新游戏界面UI显示() => Main.刷新家族信息();
 
-    /// <summary>Screens over the main screen that refresh every frame while shown.</summary>
-    internal void 每帧刷新附属界面()
-    {
-        if (获取白银界面.IsShown) 刷新获取白银界面UI显示();
-    }
-
+    /// <summary>Online time counts while a clan is being played on the main screen.</summary>
     public void 在线时长增加逻辑()
     {
-        if (!Game.HasClan || !Game.GameUIManager.游戏主界面.IsShown) return;
+        if (!Game.HasClan || !Game.GameUIManager.在主界面) return;
         Game.PlayerData.设置在线时长(Game.PlayerData.获取在线时长() + 1);
     }
 
-    public void 控制获取白银界面UI显示()
-    {
-        if (切换界面(获取白银界面)) 刷新获取白银界面UI显示();
-    }
+    public void 控制获取白银界面UI显示() => 切换界面(Silver);
 
-    public void 刷新获取白银界面UI显示()
-    {
-        int t = Game.PlayerData.获取在线时长();
-        int m = t / 60, s = t - 60 * m;
-        获取白银界面_在线时长显示.Text = "在线时长\r\n<color=blue>" + m + "</color>:<color=blue>" + s + "</color>";
-    }
+    public void 刷新获取白银界面UI显示() => Silver.刷新();
 
     public void 获取白银界面_领取奖励()
     {
-        if (Game.PlayerData.获取在线时长() < 在线奖励时长) { Game.GameUIManager.弹出提示("在线时长不足！"); return; }
+        if (Game.PlayerData.获取在线时长() < 在线奖励时长) { Notices.Popup(在线时长不足); return; }
         Game.TiShiManager.打开提示("您确定要领取奖励吗？", 获取白银界面_领取奖励逻辑);
     }
 
@@ -89,36 +63,41 @@ public sealed partial class PlayerManager
     {
         var pd = Game.PlayerData;
         // Checked again: a second confirmation opened before the first was answered must not pay twice.
-        if (pd.获取在线时长() < 在线奖励时长) { Game.GameUIManager.弹出提示("在线时长不足！"); return; }
-        pd.增加玩家白银(1);
+        if (pd.获取在线时长() < 在线奖励时长) { Notices.Popup(在线时长不足); return; }
+        pd.增加玩家白银(银钱奖励表.在线奖励白银);
         pd.设置在线时长(0);
-        Game.GameUIManager.弹出提示("领取完成！白银+1");
+        Notices.Popup("领取完成！白银+" + 银钱奖励表.在线奖励白银);
     }
 
     public void 获取白银界面_双倍领取奖励()
     {
-        if (Game.PlayerData.获取在线时长() < 在线奖励时长) { Game.GameUIManager.弹出提示("在线时长不足！"); return; }
+        if (Game.PlayerData.获取在线时长() < 在线奖励时长) { Notices.Popup(在线时长不足); return; }
         Game.TiShiManager.打开提示("您确定要观看广告领取双倍奖励吗？", 获取白银界面_双倍领取奖励逻辑);
     }
 
-    public void 获取白银界面_双倍领取奖励逻辑() => Game.RewardManager.SetID(4);
+    public void 获取白银界面_双倍领取奖励逻辑() => Game.RewardManager.SetID(Ads.RewardManager.双倍在线奖励);
 
-    public void 控制获取铜钱界面UI显示()
+    /// <summary>What an advert watched for the doubled online reward pays.</summary>
+    internal void 双倍在线奖励()
     {
-        if (切换界面(获取铜钱界面)) 刷新获取铜钱界面UI显示();
+        var pd = Game.PlayerData;
+        pd.增加玩家白银(银钱奖励表.双倍在线奖励白银);
+        pd.设置在线时长(0);
+        Notices.Popup("双倍领取完成！白银+" + 银钱奖励表.双倍在线奖励白银);
     }
 
-    public void 刷新获取铜钱界面UI显示() =>
-        获取铜钱界面_兑换比例显示.Text = "<color=blue>" + Game.PlayerData.获取铜钱比例() + "</color>文";
+    public void 控制获取铜钱界面UI显示() => 切换界面(Copper);
+
+    public void 刷新获取铜钱界面UI显示() => Copper.刷新();
 
     /// <summary>
-    /// The silver S in the input and its copper C at the current rate; false when the text is not a
-    /// whole number above 0 or its copper would not fit in 64 bits.
+    /// The silver in a typed amount and its copper at the current rate; false when the text is not
+    /// a whole number above 0 or its copper would not fit in 64 bits.
     /// </summary>
-    private bool 读取兑换数额(out long S, out long C)
+    public bool 读取兑换数额(string text, out long S, out long C)
     {
         C = 0;
-        if (!long.TryParse(半角数字(获取铜钱界面_白银数额输入框.Text.Trim()), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out S) || S <= 0)
+        if (!long.TryParse(半角数字(text.Trim()), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out S) || S <= 0)
             return false;
         try
         {
@@ -140,23 +119,34 @@ public sealed partial class PlayerManager
         return new string(chars);
     }
 
-    public void 获取铜钱界面_兑换铜钱()
+    /// <summary>The exchange for the amount the copper screen holds now.</summary>
+    public void 获取铜钱界面_兑换铜钱() => 获取铜钱界面_兑换铜钱(Copper.白银数额输入框.Text);
+
+    public void 获取铜钱界面_兑换铜钱(string amount)
     {
-        if (!读取兑换数额(out long S, out long C)) { Game.GameUIManager.弹出提示("请输入白银数额！"); return; }
-        Game.TiShiManager.打开提示("您将以白银*<color=blue>" + S + "</color>两兑换铜钱*<color=blue>" + C + "</color>文！", 获取铜钱界面_兑换铜钱逻辑);
+        if (!读取兑换数额(amount, out long S, out long C)) { Notices.Popup(请输入白银数额); return; }
+        Game.TiShiManager.打开提示("您将以白银*<color=blue>" + S + "</color>两兑换铜钱*<color=blue>" + C + "</color>文！", () => 兑换铜钱(S));
     }
 
-    public void 获取铜钱界面_兑换铜钱逻辑()
+    /// <summary>The confirmed exchange for the amount the copper screen holds now.</summary>
+    public void 获取铜钱界面_兑换铜钱逻辑() => 兑换铜钱(读取兑换数额(Copper.白银数额输入框.Text, out long S, out _) ? S : 0);
+
+    /// <summary>
+    /// Exchanges this much silver at the rate of the moment of confirming: the rate may have moved
+    /// since the question, and a balance that cannot take the copper refuses like an amount that does not fit.
+    /// </summary>
+    public void 兑换铜钱(long S)
     {
         var pd = Game.PlayerData;
-        if (!读取兑换数额(out long S, out long C)) { Game.GameUIManager.弹出提示("请输入白银数额！"); return; }
-        if (pd.获取玩家白银() < S) { Game.GameUIManager.弹出提示("白银不足！"); return; }
-        // A balance that cannot take the copper refuses the exchange like an amount that does not fit.
-        if (pd.获取玩家铜钱() > long.MaxValue - C) { Game.GameUIManager.弹出提示("请输入白银数额！"); return; }
-        pd.扣除玩家白银(S);
+        if (!读取兑换数额(S.ToString(CultureInfo.InvariantCulture), out _, out long C)) { Notices.Popup(请输入白银数额); return; }
+        if (pd.获取玩家白银() < S) { Notices.Popup(PlayerData.白银不足提示); return; }
+        if (pd.获取玩家铜钱() > long.MaxValue - C) { Notices.Popup(请输入白银数额); return; }
+        if (!pd.支付(0, S)) return;
         pd.增加玩家铜钱(C);
-        Game.GameUIManager.弹出提示("兑换完成！铜钱+" + C);
+        Notices.Popup("兑换完成！铜钱+" + C);
     }
+
+    public void 推送奖励累计年份判断逻辑(年度记录 year) => 推送奖励累计年份判断逻辑();
 
     public void 推送奖励累计年份判断逻辑()
     {
@@ -165,10 +155,12 @@ public sealed partial class PlayerManager
         else pd.设置推送奖励累计年份(0);
     }
 
+    public void 系统礼包推送逻辑(年度记录 year) => 系统礼包推送逻辑();
+
     public void 系统礼包推送逻辑()
     {
         var pd = Game.PlayerData;
-        if (Game.RewardManager.推送次数 <= 0 || pd.获取推送奖励累计年份() < 15) return;
+        if (Game.RewardManager.推送次数 <= 0 || pd.获取推送奖励累计年份() < 银钱奖励表.礼包推送间隔年份) return;
         Game.RewardManager.推送次数 -= 1;
         pd.设置推送奖励累计年份(0);
         系统礼包界面.Show();
@@ -176,15 +168,36 @@ public sealed partial class PlayerManager
 
     public void 系统礼包_领取() => Game.TiShiManager.打开提示("您确定要观看广告领取系统礼包吗？", 系统礼包_领取逻辑);
 
-    public void 系统礼包_领取逻辑() => Game.RewardManager.SetID(5);
+    public void 系统礼包_领取逻辑() => Game.RewardManager.SetID(Ads.RewardManager.系统礼包);
 
     public void 系统礼包_放弃() => Game.TiShiManager.打开提示("您确定要放弃领取系统礼包吗？", 系统礼包_放弃逻辑);
 
     public void 系统礼包_放弃逻辑()
     {
         系统礼包界面.Hide();
-        Game.GameUIManager.弹出提示("您放弃了系统礼包！");
+        Notices.Popup("您放弃了系统礼包！");
     }
+
+    /// <summary>What an advert watched for the system gift pays: silver or copper, by chance.</summary>
+    internal void 系统礼包奖励()
+    {
+        var pd = Game.PlayerData;
+        if (Random.Next(0, 1) == 1)
+        {
+            int n = Random.Next(银钱奖励表.礼包白银下限, 银钱奖励表.礼包白银上限);
+            pd.增加玩家白银(n);
+            Notices.Popup("领取完成！白银+" + n);
+        }
+        else
+        {
+            int n = Random.Next(银钱奖励表.礼包铜钱下限, 银钱奖励表.礼包铜钱上限);
+            pd.增加玩家铜钱(n);
+            Notices.Popup("领取完成！铜钱+" + n);
+        }
+        系统礼包界面.Hide();
+    }
+
+    public void 银钱兑换比例波动逻辑(年度记录 year) => 银钱兑换比例波动逻辑();
 
     public void 银钱兑换比例波动逻辑()
     {
@@ -198,11 +211,13 @@ public sealed partial class PlayerManager
         pd.设置铜钱比例(rate);
     }
 
-    public void 宗族收入结算逻辑()
+    public void 宗族收入结算逻辑() => 单独运行(宗族收入结算逻辑);
+
+    public void 宗族收入结算逻辑(年度记录 year)
     {
         var zz = Game.ZongZuData;
         // The per-grade yields of farmland and shops are drawn once here when those systems arrive.
-        int 俸禄 = 0, 劳动 = 0;
+        long 俸禄 = 0, 劳动 = 0;
         // One pass for both: salaries draw nothing, so the labour draws come in the same order as in two passes.
         foreach (var m in zz.宗族成员列表)
         {
@@ -211,17 +226,15 @@ public sealed partial class PlayerManager
             else if (m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
         // Estates and shrines arrive with their systems; until then their parts of the income are 0.
-        int 房产 = Game.Hooks.FangChanData_房产收入?.Invoke() ?? 0;
-        int 田产 = Game.Hooks.NongTianData_田产收入?.Invoke() ?? 0;
-        int 商铺 = Game.Hooks.ShangPuData_商铺收入?.Invoke() ?? 0;
+        long 房产 = Game.Hooks.FangChanData_房产收入?.Invoke() ?? 0;
+        long 田产 = Game.Hooks.NongTianData_田产收入?.Invoke() ?? 0;
+        long 商铺 = Game.Hooks.ShangPuData_商铺收入?.Invoke() ?? 0;
         bool shrine(int n) => Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(n) ?? false;
-        if (shrine(1)) 田产 += (int)(田产 * 5L / 100);
-        if (shrine(2)) 商铺 += (int)(商铺 * 5L / 100);
-        if (shrine(3)) 俸禄 += (int)(俸禄 * 5L / 100);
-        int total = 田产 + 房产 + 商铺 + 俸禄 + 劳动;
-        Game.PlayerData.增加玩家铜钱(total);
-        Game.GameUIManager.新增日志("宗族通知：今年宗族总收入铜钱*<color=blue>" + total + "</color>文，其中，田产收入<color=blue>" + 田产
-            + "</color>文，房产收入<color=blue>" + 房产 + "</color>文，商铺收入<color=blue>" + 商铺 + "</color>文，劳动收入<color=blue>" + 劳动
-            + "</color>文，俸禄收入<color=blue>" + 俸禄 + "</color>文！");
+        if (shrine(1)) 田产 += 田产 * 5 / 100;
+        if (shrine(2)) 商铺 += 商铺 * 5 / 100;
+        if (shrine(3)) 俸禄 += 俸禄 * 5 / 100;
+        var income = new 收入记事(田产, 房产, 商铺, 劳动, 俸禄);
+        Game.PlayerData.增加玩家铜钱(income.总计);
+        year.记下(income);
     }
 }

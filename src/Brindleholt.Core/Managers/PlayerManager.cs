@@ -1,29 +1,20 @@
+using Brindleholt.Datas;
+
 namespace Brindleholt.Managers;
 
-/// <summary>Setting up a new game, the main screen's header, money and the yearly income.</summary>
+/// <summary>Setting up a new game, money and the yearly income.</summary>
 public sealed partial class PlayerManager : GamePart
 {
     public PlayerManager(Game game) : base(game) { }
 
-    /// <summary>The stores a new game initialises, in the order it must happen; stores not built yet have no action.</summary>
-    public IReadOnlyList<年度步骤> 初始化顺序 => new 年度步骤[]
-    {
-        new("TimeData", () => Game.TimeData.初始化数据()),
-        new("PlayerData", () => Game.PlayerData.初始化数据()),
-        new("ZongZuData", () => Game.ZongZuData.初始化数据()),
-        new("ZongCiData", null),
-        new("FangChanData", null),
-        new("ShangPuData", null),
-        new("JiShiData", null),
-        new("NongTianData", null),
-        new("ChengJiuData", null),
-        new("EventData", () => Game.EventData.初始化数据()),
-        new("ZuXunData", null),
-        new("RewardManager", () => Game.RewardManager.初始化数据()),
-    };
+    /// <summary>The stores a new game initialises, in the order it must happen; stores of systems not built yet have no action.</summary>
+    public IReadOnlyList<初始化步骤> 初始化顺序 => Game.Systems.初始化顺序;
 
-    public void 初始化全部数据()
+    /// <summary>A new game from what the creation screen holds now.</summary>
+    public void 初始化全部数据() => 初始化全部数据(Game.GameUIManager.当前建族选项());
+
+    public void 初始化全部数据(建族选项 选项)
     {
-        foreach (var step in 初始化顺序) step.执行?.Invoke();
+        foreach (var step in 初始化顺序) step.执行?.Invoke(选项);
     }
 }

@@ -1,5 +1,6 @@
 using Brindleholt.Datas;
-using Brindleholt.Items;
+using Brindleholt.Layouts;
+using Brindleholt.Reports;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Managers;
@@ -12,100 +13,69 @@ public sealed class XueTangManager : GamePart
     /// <summary>The pupil shown on the detail screen.</summary>
     public int 预操作学堂号;
 
-    public Screen 学堂界面 = null!;
-    public ListView 学堂列表父物体 = null!;
-    public Template<ListRow> 学堂信息条预制体 = null!;
-    public Label 学堂界面_教习显示 = null!;
+    private SchoolScreen School => Game.Screens.Of<SchoolScreen>();
+    private PupilScreen Pupil => Game.Screens.Of<PupilScreen>();
+    private AutoTutoringScreen Auto => Game.Screens.Of<AutoTutoringScreen>();
+
+    public Screen 学堂界面 => School;
+    public Table 学堂列表父物体 => School.列表;
+    public Label 学堂界面_教习显示 => School.教习显示;
 
     /// <summary>Says so when the school has no pupil, where the rows would be.</summary>
-    public Label 学堂界面_无学童显示 = null!;
+    public Label 学堂界面_无学童显示 => School.列表.EmptyNote;
 
-    public Screen 学堂详情界面 = null!;
-    public Label 学堂详情界面_内容显示 = null!;
-    public Screen 学堂自动授业界面 = null!;
-    public Label 学堂自动授业界面_内容显示 = null!;
-    public Button 学堂自动授业界面_开关按钮 = null!;
+    public Screen 学堂详情界面 => Pupil;
+    public Label 学堂详情界面_内容显示 => Pupil.内容显示;
+    public Screen 学堂自动授业界面 => Auto;
+    public Label 学堂自动授业界面_内容显示 => Auto.内容显示;
+    public Button 学堂自动授业界面_开关按钮 => Auto.开关按钮;
+
+    public const string 每年仅可培养一次 = "每年仅可培养一次！", 没有可授业的宗族成员 = "没有可授业的宗族成员！";
 
     /// <summary>A pupil: a living blood descendant of the head from 0 to 18. The store's school count uses the same rule.</summary>
     public static bool 是学童(宗族成员属性 m) =>
         m.状态 && ZongZuData.是直系后代(m.关系序号) && m.年龄 >= 学堂教习表.入学最低年龄 && m.年龄 <= 学堂教习表.入学最高年龄;
 
+    /// <summary>Every pupil in the clan's order.</summary>
+    public IEnumerable<int> 学童()
+    {
+        foreach (var m in Game.ZongZuData.宗族成员列表)
+            if (是学童(m)) yield return m.序号;
+    }
+
+    /// <summary>Opening and closing the school refreshes the hints, as tutoring may have changed the school's.</summary>
     public void 控制学堂界面显示()
     {
-        if (切换界面(学堂界面))
-        {
-            生成学堂列表();
-            刷新学堂界面UI显示();
-            Game.GameUIManager.红点系统判断逻辑();
-            return;
-        }
-        销毁学堂列表();
+        切换界面(School);
         Game.GameUIManager.红点系统判断逻辑();
     }
 
-    public void 生成学堂列表()
-    {
-        销毁学堂列表();
-        var zz = Game.ZongZuData;
-        foreach (var m in zz.宗族成员列表)
-        {
-            if (!是学童(m)) continue;
-            var row = 学堂列表父物体.AddRow(学堂信息条预制体);
-            row.序号 = m.序号;
-            信息条.填写(row, m.姓氏 + m.名称, "<color=blue>" + m.年龄 + "</color>岁", zz.返回宗族成员关系名称(m.关系序号),
-                zz.获取宗族成员综合属性(m.序号).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            row.OnClick(控制学堂详情界面显示);
-        }
-        学堂界面_无学童显示.SetShown(学堂列表父物体.Content.Children.Count == 0);
-    }
+    public void 生成学堂列表() => School.填充();
 
-    public void 销毁学堂列表() => 学堂列表父物体.ClearRows();
+    public void 销毁学堂列表() => School.列表.ClearRows();
 
-    public void 刷新学堂界面UI显示()
-    {
-        var pd = Game.PlayerData;
-        学堂界面_教习显示.Text = "当前教习：<color=blue>" + pd.返回学堂教习名称(pd.获取学堂教习序号()) + "</color>";
-    }
+    public void 刷新学堂界面UI显示() => School.刷新教习();
 
+    /// <summary>Closes the pupil's details, or opens them for the row last tapped.</summary>
     public void 控制学堂详情界面显示()
     {
-        if (学堂详情界面.IsShown)
-        {
-            切换界面(学堂详情界面);
-            return;
-        }
-        预操作学堂号 = Game.GameUIManager.统一序号;
-        切换界面(学堂详情界面);
-        刷新学堂详情界面UI显示();
+        if (Pupil.IsShown) 切换界面(Pupil);
+        else 打开学堂详情(Game.GameUIManager.统一序号);
     }
 
-    public void 刷新学堂详情界面UI显示() => 学堂详情界面_内容显示.Text = 成员详情(Game.ZongZuData, 预操作学堂号);
-
-    /// <summary>The detail text of a member, as the school and the office screens show it.</summary>
-    public static string 成员详情(ZongZuData zz, int 序号) =>
-        "姓名：<color=blue>" + zz.获取宗族成员姓名(序号)
-        + "</color>\r\n年龄：<color=blue>" + zz.获取宗族成员年龄(序号)
-        + "</color>岁\r\n性别：<color=blue>" + zz.返回宗族成员性别名称(zz.获取宗族成员性别序号(序号))
-        + "</color>\r\n关系：<color=blue>" + zz.返回宗族成员关系名称(zz.获取宗族成员关系序号(序号))
-        + "</color>\r\n体质：<color=blue>" + zz.获取宗族成员体质(序号)
-        + "</color>\r\n相貌：<color=blue>" + zz.获取宗族成员相貌(序号)
-        + "</color>\r\n智谋：<color=blue>" + zz.获取宗族成员智谋(序号)
-        + "</color>\r\n文学：<color=blue>" + zz.获取宗族成员文学(序号)
-        + "</color>\r\n武学：<color=blue>" + zz.获取宗族成员武学(序号)
-        + "</color>\r\n品行：<color=blue>" + zz.获取宗族成员品行(序号)
-        + "</color>\r\n综合属性：<color=blue>" + zz.获取宗族成员综合属性(序号) + "</color>";
-
-    public void 控制学堂自动授业界面显示()
+    public void 打开学堂详情(int 学童)
     {
-        if (切换界面(学堂自动授业界面)) 刷新学堂自动授业界面UI显示();
+        预操作学堂号 = 学童;
+        Pupil.成员 = 学童;
+        if (Pupil.IsShown) Pupil.刷新();
+        else 切换界面(Pupil);
     }
 
-    public void 刷新学堂自动授业界面UI显示()
-    {
-        var pd = Game.PlayerData;
-        学堂自动授业界面_内容显示.Text = "自动授业状态：<color=blue>" + pd.返回自动授业状态名称(pd.获取自动授业状态()) + "</color>";
-        学堂自动授业界面_开关按钮.Text = !pd.获取自动授业权限() ? "获取权限" : pd.获取自动授业状态() ? "关闭自动授业" : "开启自动授业";
-    }
+    public void 刷新学堂详情界面UI显示() => Pupil.刷新();
+
+    public void 控制学堂自动授业界面显示() => 切换界面(Auto);
+
+    public void 刷新学堂自动授业界面UI显示() => Auto.刷新();
 
     /// <summary>The grade moves 1, 2, 3 and back to 1; a stored value outside them is left alone.</summary>
     public void 学堂界面_调整教习()
@@ -113,7 +83,7 @@ public sealed class XueTangManager : GamePart
         var pd = Game.PlayerData;
         int grade = pd.获取学堂教习序号();
         if (学堂教习表.查找(grade) != null) pd.设置学堂教习序号(grade % 学堂教习表.最高等级 + 1);
-        刷新学堂界面UI显示();
+        School.刷新教习();
     }
 
     /// <summary>The pupil count N and the fee u per pupil of the current teacher, as they stand now.</summary>
@@ -125,30 +95,25 @@ public sealed class XueTangManager : GamePart
 
     public void 学堂界面_一键授业()
     {
-        var ui = Game.GameUIManager;
-        if (!Game.PlayerData.获取玩家可否培养状态()) { ui.弹出提示("每年仅可培养一次！"); return; }
+        if (!Game.PlayerData.获取玩家可否培养状态()) { Notices.Popup(每年仅可培养一次); return; }
         var (N, u) = 授业人数与单价();
-        if (N == 0) { ui.弹出提示("没有可授业的宗族成员！"); return; }
-        Game.TiShiManager.打开提示("您确定要花费<color=blue>" + (long)N * u + "</color>文(<color=blue>" + u + "</color>文/人)对<color=blue>" + N
-            + "</color>名宗族成员进行授业吗？", 学堂界面_一键授业逻辑);
+        if (N == 0) { Notices.Popup(没有可授业的宗族成员); return; }
+        Game.TiShiManager.打开提示(SchoolScreen.授业提问(N, u), 学堂界面_一键授业逻辑);
     }
 
     public void 学堂界面_一键授业逻辑()
     {
-        var ui = Game.GameUIManager;
         var pd = Game.PlayerData;
         // Checked again: a second question confirmed after the first must not tutor and charge twice.
-        if (!pd.获取玩家可否培养状态()) { ui.弹出提示("每年仅可培养一次！"); return; }
+        if (!pd.获取玩家可否培养状态()) { Notices.Popup(每年仅可培养一次); return; }
         var (N, u) = 授业人数与单价();
-        if (N == 0) { ui.弹出提示("没有可授业的宗族成员！"); return; }
-        long cost = (long)N * u;
-        if (pd.获取玩家铜钱() < cost) { ui.弹出提示("铜钱不足！"); return; }
-        pd.扣除玩家铜钱(cost);
+        if (N == 0) { Notices.Popup(没有可授业的宗族成员); return; }
+        if (!pd.支付((long)N * u)) return;
         全部授业();
         pd.设置玩家可否培养状态(false);
-        ui.弹出提示("授业完成！");
-        if (学堂界面.IsShown) 生成学堂列表();
-        ui.红点系统判断逻辑();
+        Notices.Popup("授业完成！");
+        if (School.IsShown) 生成学堂列表();
+        Game.GameUIManager.红点系统判断逻辑();
     }
 
     /// <summary>Every pupil, in list order, gains in letters, martial skill, wit and conduct by the current teacher's range.</summary>
@@ -168,23 +133,26 @@ public sealed class XueTangManager : GamePart
 
     public void 每年自动恢复可否培养状态() => Game.PlayerData.设置玩家可否培养状态(true);
 
+    public void 每年自动恢复可否培养状态(年度记录 year) => 每年自动恢复可否培养状态();
+
+    public void 学堂自动授业判断逻辑() => 单独运行(学堂自动授业判断逻辑);
+
     /// <summary>Runs after the yearly restore, so it tutors once every year whatever was done by hand.</summary>
-    public void 学堂自动授业判断逻辑()
+    public void 学堂自动授业判断逻辑(年度记录 year)
     {
         var pd = Game.PlayerData;
         if (!pd.获取自动授业状态()) return;
         var (N, u) = 授业人数与单价();
         if (N == 0) return;
-        long cost = (long)N * u;
-        if (pd.获取玩家铜钱() < cost)
+        // A shortfall is told in the year's report, not by a notice nobody asked for.
+        if (!pd.支付((long)N * u, 铜钱不足: null))
         {
-            Game.GameUIManager.新增日志("学堂通知：<color=blue>宗族钱财不足，无法支出自动授业费用！</color>");
+            year.记下(new 自动授业记事(完成: false));
             return;
         }
-        pd.扣除玩家铜钱(cost);
         全部授业();
         pd.设置玩家可否培养状态(false);
-        Game.GameUIManager.新增日志("学堂通知：<color=blue>自动授业完成！</color>");
+        year.记下(new 自动授业记事(完成: true));
         Game.GameUIManager.红点系统判断逻辑();
     }
 
@@ -198,7 +166,7 @@ public sealed class XueTangManager : GamePart
         }
         bool on = !pd.获取自动授业状态();
         pd.设置自动授业状态(on);
-        Game.GameUIManager.弹出提示(on ? "已开启自动授业！" : "已关闭自动授业！");
+        Notices.Popup(on ? "已开启自动授业！" : "已关闭自动授业！");
         刷新学堂自动授业界面UI显示();
     }
 
@@ -210,6 +178,16 @@ public sealed class XueTangManager : GamePart
             刷新学堂自动授业界面UI显示();
             return;
         }
-        Game.RewardManager.SetID(3);
+        Game.RewardManager.SetID(Ads.RewardManager.自动授业);
+    }
+
+    /// <summary>What the advert for automatic tutoring grants: the permission, switched on.</summary>
+    internal void 获得自动授业权限()
+    {
+        var pd = Game.PlayerData;
+        pd.设置自动授业权限(true);
+        pd.设置自动授业状态(true);
+        刷新学堂自动授业界面UI显示();
+        Notices.Popup("获取自动授业权限成功！");
     }
 }

@@ -1,5 +1,5 @@
-using System.Text;
 using Brindleholt.Datas;
+using Brindleholt.Reports;
 
 namespace Brindleholt.Managers;
 
@@ -8,7 +8,9 @@ public sealed partial class ZongZuManager
 {
     public const int 学有所成宗祠 = 4;
 
-    public void 宗族成员生命值降低逻辑()
+    public void 宗族成员生命值降低逻辑() => 单独运行(宗族成员生命值降低逻辑);
+
+    public void 宗族成员生命值降低逻辑(年度记录 year)
     {
         foreach (var m in Game.ZongZuData.宗族成员列表)
         {
@@ -18,7 +20,9 @@ public sealed partial class ZongZuManager
         }
     }
 
-    public void 宗族成员自然属性增长逻辑()
+    public void 宗族成员自然属性增长逻辑() => 单独运行(宗族成员自然属性增长逻辑);
+
+    public void 宗族成员自然属性增长逻辑(年度记录 year)
     {
         bool shrine = Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(学有所成宗祠) ?? false;
         foreach (var m in Game.ZongZuData.宗族成员列表)
@@ -40,11 +44,12 @@ public sealed partial class ZongZuManager
         }
     }
 
-    public void 宗族成员生育判断逻辑()
+    public void 宗族成员生育判断逻辑() => 单独运行(宗族成员生育判断逻辑);
+
+    public void 宗族成员生育判断逻辑(年度记录 year)
     {
         var zz = Game.ZongZuData;
         var list = zz.宗族成员列表;
-        var notices = new 通知批(Game);
         // By index: children appended here are visited too (and fail the age test).
         for (int i = 0; i < list.Count; i++)
         {
@@ -76,19 +81,19 @@ public sealed partial class ZongZuManager
             int relation = zz.获取宗族成员生育关系序号(m.关系序号, sex);
             int health = Random.Next(55, 80);
             int 体质 = Random.Next(10, 20), 相貌 = Random.Next(10, 20), 智谋 = Random.Next(10, 20), 品行 = Random.Next(10, 20);
+            int serial = Game.PlayerData.仅获取宗族成员序号基数();
             zz.新增成员(surname, name, 0, health, relation, father, mother, 0, 体质, 相貌, 智谋, 0, 0, 品行, sex);
-
-            notices.Add("[<color=blue>" + zz.返回宗族成员关系名称(relation) + "</color>]<color=blue>" + surname + name + "</color>出生了！");
+            year.记下(new 出生记事(serial, relation, surname + name));
         }
-        notices.Flush();
     }
 
-    public void 宗族成员逝世检测逻辑()
+    public void 宗族成员逝世检测逻辑() => 单独运行(宗族成员逝世检测逻辑);
+
+    public void 宗族成员逝世检测逻辑(年度记录 year)
     {
         var zz = Game.ZongZuData;
         var list = zz.宗族成员列表;
         int head = Game.PlayerData.获取家主序号();
-        var notices = new 通知批(Game);
         Game.EventData.后事列表.Clear();
         for (int i = 0; i < list.Count; i++)
         {
@@ -99,24 +104,19 @@ public sealed partial class ZongZuManager
             m.官职体系 = 0;
             m.官职序号 = 0;
             Game.EventData.新增后事(m.序号);
-            string text = $"[<color=blue>{zz.返回宗族成员关系名称(m.关系序号)}</color>]<color=blue>{m.姓氏}{m.名称}</color>逝世，终年<color=blue>{m.年龄}</color>岁！";
-            if (m.序号 != head)
-            {
-                notices.Add(text);
-                continue;
-            }
-            // The head's own death goes to the chronicle at succession, not here.
-            notices.Add(text, chronicle: false);
-            // What was noted so far is written before the save, as the members before the head were handled first.
-            notices.Flush();
+            year.记下(new 逝世记事(m.序号, m.关系序号, m.姓氏 + m.名称, m.年龄, 家主: m.序号 == head));
+            if (m.序号 != head) continue;
+            // The save holds what was told so far, as the members before the head were handled first.
+            Game.GameUIManager.写出(year);
             Game.OverManager.打开逝世界面();
             Game.Hooks.CunDangManager_游戏中存档?.Invoke();
             Game.ChapingAd.showchaping();
         }
-        notices.Flush();
     }
 
-    public void 宗族成员属性上限逻辑()
+    public void 宗族成员属性上限逻辑() => 单独运行(宗族成员属性上限逻辑);
+
+    public void 宗族成员属性上限逻辑(年度记录 year)
     {
         foreach (var m in Game.ZongZuData.宗族成员列表)
         {
@@ -126,42 +126,6 @@ public sealed partial class ZongZuManager
             if (m.体质值 > 100) m.体质值 = 100;
             if (m.文学值 > 100) m.文学值 = 100;
             if (m.武学值 > 100) m.武学值 = 100;
-        }
-    }
-
-    /// <summary>
-    /// Collects a step's log and chronicle lines and writes them in one go. Both texts only grow by
-    /// appending, so one write gives the same text as a write per line, without copying the whole
-    /// log once per member.
-    /// </summary>
-    private sealed class 通知批(Game game)
-    {
-        private const string 宗族通知 = "宗族通知：";
-        private readonly StringBuilder log = new();
-        private readonly List<string> chronicle = new();
-
-        /// <summary>A happening: in the log after the clan-notice prefix, and in the chronicle without it unless told not to.</summary>
-        public void Add(string text, bool chronicle = true)
-        {
-            if (log.Length > 0) log.Append("\r\n");
-            log.Append(宗族通知).Append(text);
-            if (chronicle) this.chronicle.Add(text);
-        }
-
-        /// <summary>A clan notice: the log line is the text after "宗族通知：", the chronicle takes the text itself.</summary>
-        public void AddNotice(string text)
-        {
-            if (log.Length > 0) log.Append("\r\n");
-            log.Append("宗族通知：").Append(text);
-            chronicle.Add(text);
-        }
-
-        public void Flush()
-        {
-            if (log.Length > 0) game.GameUIManager.新增日志(log.ToString());
-            log.Clear();
-            game.PlayerData.新增玩家日志(chronicle);
-            chronicle.Clear();
         }
     }
 }

@@ -32,18 +32,37 @@ public class Screen : Widget
     /// <summary>The control that takes the focus when the screen opens, so typing can start at once.</summary>
     public Widget? FirstFocus { get; set; }
 
+    /// <summary>Told each time the screen opens, after it is shown: where a screen fills itself from the game.</summary>
+    public event Action? Opened;
+
+    /// <summary>Told each time the screen closes, after it is hidden.</summary>
+    public event Action? Closed;
+
+    /// <summary>A screen of its own kind fills its rows and texts here as it opens.</summary>
+    protected virtual void OnOpened() { }
+
+    /// <summary>A screen of its own kind lets go of its rows here as it closes.</summary>
+    protected virtual void OnClosed() { }
+
     public override void Show()
     {
         bool opening = !IsShown;
         base.Show();
         Ui?.BringToFront(this);
-        if (opening && Focused == null && FirstFocus is { IsShown: true }) Focused = FirstFocus;
+        if (!opening) return;
+        if (Focused == null && FirstFocus is { IsShown: true }) Focused = FirstFocus;
+        OnOpened();
+        Opened?.Invoke();
     }
 
     public override void Hide()
     {
+        bool closing = IsShown;
         base.Hide();
         Focused = null;
+        if (!closing) return;
+        OnClosed();
+        Closed?.Invoke();
     }
 }
 

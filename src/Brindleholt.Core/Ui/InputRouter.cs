@@ -91,10 +91,9 @@ public sealed class InputRouter
             if (content.IsShown)
             {
                 float cx = r.X + content.Placed.X, cy = r.Y + content.Placed.Y - sv.Offset;
+                // A list has widgets only for the rows in view, so every child is worth testing.
                 var kids = content.Children;
-                int first = 0, last = kids.Count - 1;
-                if (sv is ListView lv) (first, last) = lv.VisibleRange();
-                for (int i = Math.Min(last, kids.Count - 1); i >= first; i--)
+                for (int i = kids.Count - 1; i >= 0; i--)
                 {
                     var h = HitTree(kids[i], cx, cy, x, y, sv);
                     if (h.Caught) return h;
@@ -220,6 +219,15 @@ public sealed class InputRouter
         Tap(r.X + r.W / 2, r.Y + r.H / 2);
     }
 
+    /// <summary>Taps a row of a list where it shows, scrolling it into view first as a player would.</summary>
+    public void Tap(TableRow row)
+    {
+        row.List.ScrollTo(row.Index);
+        ui.EnsureLayout();
+        var r = row.List.RowRect(row.Index);
+        Tap(r.X + r.W / 2, r.Y + r.H / 2);
+    }
+
     /// <summary>Presses at one point, moves to another in steps, and lets go there.</summary>
     public void Drag(float x0, float y0, float x1, float y1, int steps = 8)
     {
@@ -257,7 +265,9 @@ public sealed class InputRouter
                 else if (!b.Enabled && b.IsVisible && ui.AcceptsInput(b) && b.DisabledHint is { } why) ui.Notice?.Invoke(why);
                 break;
             case ListRow row:
-                SetFocus(scope, null);
+                // A tapped row becomes the keyboard's row too, so the arrows go on from it.
+                if (row.Owner.IsFocused) row.Owner.Cursor = row.Index;
+                else SetFocus(scope, null);
                 row.Click();
                 break;
             case TextInput ti when Reachable(ti):
@@ -461,6 +471,27 @@ public sealed class InputRouter
             case Slider s when key is Key.Left or Key.Right && Reachable(s):
                 s.Value += key == Key.Left ? -Theme.SliderKeyStep : Theme.SliderKeyStep;
                 return true;
+            case ListView list when Reachable(list):
+                return ListKey(list, key);
+        }
+        return false;
+    }
+
+    /// <summary>The arrows, Page Up/Down, Home and End move through a focused list; Enter or Space taps the current row.</summary>
+    private bool ListKey(ListView list, Key key)
+    {
+        int at = list.Cursor;
+        switch (key)
+        {
+            case Key.Up: list.Cursor = at - 1; return true;
+            case Key.Down: list.Cursor = at + 1; return true;
+            case Key.PageUp: list.Cursor = at - list.PageRows; return true;
+            case Key.PageDown: list.Cursor = at + list.PageRows; return true;
+            case Key.Home: list.Cursor = 0; return true;
+            case Key.End: list.Cursor = list.RowCount - 1; return true;
+            case Key.Enter or Key.Space:
+                if (at >= 0) list.TapRow(at);
+                return true;
         }
         return false;
     }
@@ -479,12 +510,15 @@ public sealed class InputRouter
         CloseDropdown();
         layer.ScopeFocus = order[next];
         if (order[next] is TextInput ti) ti.SelectAll();
+        // Entering a list puts the keyboard on its first row in view.
+        if (order[next] is ListView list && list.Cursor < 0) list.Cursor = list.VisibleRange().First;
     }
 
     private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch
     {
         Button b => b.Enabled,
         TextInput or Dropdown or Toggle or Slider => true,
+        ListView list => list.RowCount > 0,
         _ => false,
     };
 }

@@ -48,13 +48,6 @@ public static class LayoutAudit
                         CheckText(p + "[" + o + "]", o, d.Rect.W - d.Rect.H - Theme.Gap, d.Rect.H, FontKind.Body, d.FontSize, false, m, found);
                     break;
             }
-            if (c is ListView lv)
-            {
-                var (first, last) = lv.VisibleRange();
-                for (int i = first; i <= last && i < lv.Content.Children.Count; i++)
-                    Visit(lv.Content.Children[i], m, found, p + "/" + lv.Content.Children[i].Name);
-                continue;
-            }
             Visit(c, m, found, p);
         }
     }

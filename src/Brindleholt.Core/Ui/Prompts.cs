@@ -19,7 +19,7 @@ public class Popup : Widget
     }
 
     public Label TextLabel { get; }
-    public string Text => TextLabel.Text;
+    public string Text { get => TextLabel.Text; set => TextLabel.Text = value; }
     public double BornAt { get; set; }
 
     protected override HitRule DefaultHit => HitRule.Ignore;
@@ -78,6 +78,15 @@ public class MessageBox : PromptPanel
     public string Title => TitleLabel.Text;
     public string Text => BodyLabel.Text;
 
+    /// <summary>Puts a title and a text in the box, scrolled to the text's start.</summary>
+    public void Say(string title, string text)
+    {
+        TitleLabel.Text = title;
+        BodyLabel.Text = text;
+        // Past the top on purpose: the bar clamps, as the layer the game was written for does.
+        Body.Scrollbar.Value = 1.5f;
+    }
+
     public bool Close() => CloseButton.Click();
 }
 
@@ -98,6 +107,13 @@ public class Dialog : PromptPanel
     public TiShiDst Closer { get; }
 
     public string Text => BodyLabel.Text;
+
+    /// <summary>Puts the question in the dialog, scrolled to its start.</summary>
+    public void Ask(string question)
+    {
+        BodyLabel.Text = question;
+        Body.Scrollbar.Value = 1;
+    }
 
     public bool Confirm() => ConfirmButton.Click();
     public bool Cancel() => CancelButton.Click();

@@ -80,6 +80,7 @@ public static class Theme
     public const float PopupHeight = 84;
     public const float RowHeight = 64;
     public const float RowGap = 6;
+    public const float RowInset = 12;
 
     // Controls.
     public const float ButtonPadX = 16;

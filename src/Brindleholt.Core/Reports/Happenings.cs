@@ -1,0 +1,116 @@
+using System.Collections.Immutable;
+using Brindleholt.Datas;
+
+namespace Brindleholt.Reports;
+
+/// <summary>
+/// Something the player is told of after it happened: a line of the message log (which also enters
+/// the year report), an entry of the head's chronicle, or both. Rules record what happened; the
+/// words are written here, once, when the happening is written out.
+/// </summary>
+public abstract record 记事
+{
+    /// <summary>The line for the message log; null when it is not logged.</summary>
+    public abstract string? 日志 { get; }
+
+    /// <summary>The entry for the head's chronicle; null when it is not written there.</summary>
+    public virtual string? 生平 => null;
+
+    /// <summary>"[relation]name" as every clan notice opens, the name in blue.</summary>
+    protected static string 称呼(int 关系序号, string 姓名) =>
+        "[<color=blue>" + ZongZuData.关系名称(关系序号) + "</color>]<color=blue>" + 姓名 + "</color>";
+}
+
+/// <summary>A happening of the clan: logged after "宗族通知：" and written to the chronicle without it.</summary>
+public abstract record 宗族记事 : 记事
+{
+    public const string 前缀 = "宗族通知：";
+
+    /// <summary>What is said, the same in the log and the chronicle.</summary>
+    public abstract string 文本 { get; }
+
+    public sealed override string 日志 => 前缀 + 文本;
+    public override string? 生平 => 文本;
+}
+
+/// <summary>A notice of one department ("系统", "学堂"), its words in blue: "系统通知：…".</summary>
+public sealed record 通知记事(string 类别, string 内容) : 记事
+{
+    public override string 日志 => 类别 + "通知：<color=blue>" + 内容 + "</color>";
+}
+
+/// <summary>The year line that opens every year's report.</summary>
+public sealed record 年份记事(string 年号, int 纪年, int 存世年份) : 记事
+{
+    public override string 日志 => "(" + 年号 + "<color=blue>" + 纪年 + "</color>年|家族<color=blue>" + 存世年份 + "</color>年)";
+}
+
+/// <summary>The year's income by source, settled in one sum.</summary>
+public sealed record 收入记事(long 田产, long 房产, long 商铺, long 劳动, long 俸禄) : 记事
+{
+    public long 总计 => 田产 + 房产 + 商铺 + 劳动 + 俸禄;
+
+    public override string 日志 => "宗族通知：今年宗族总收入铜钱*<color=blue>" + 总计 + "</color>文，其中，田产收入<color=blue>" + 田产
+        + "</color>文，房产收入<color=blue>" + 房产 + "</color>文，商铺收入<color=blue>" + 商铺 + "</color>文，劳动收入<color=blue>" + 劳动
+        + "</color>文，俸禄收入<color=blue>" + 俸禄 + "</color>文！";
+}
+
+public sealed record 出生记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+{
+    public override string 文本 => 称呼(关系序号, 姓名) + "出生了！";
+}
+
+/// <summary>A death; the head's own goes to the chronicle only at the succession, so it is logged alone.</summary>
+public sealed record 逝世记事(int 序号, int 关系序号, string 姓名, int 年龄, bool 家主) : 宗族记事
+{
+    public override string 文本 => 称呼(关系序号, 姓名) + "逝世，终年<color=blue>" + 年龄 + "</color>岁！";
+    public override string? 生平 => 家主 ? null : 文本;
+}
+
+public sealed record 成婚记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+{
+    public override string 文本 => 称呼(关系序号, 姓名) + "成婚了！";
+}
+
+/// <summary>An official now holding a grade: entering office (grade 1) and every promotion.</summary>
+public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, int 体系, int 等级) : 宗族记事
+{
+    public override string 文本 => 称呼(关系序号, 姓名) + 后缀(体系, 等级);
+
+    /// <summary>What follows the name, for every service and grade, made once: a year of promotions only joins names to them.</summary>
+    private static readonly ImmutableArray<ImmutableArray<string>> 后缀表 = 官职体系表.体系列表
+        .Select(s => 官职等级表.等级列表.Select(r => 写后缀(s.名称, r.名称)).ToImmutableArray())
+        .ToImmutableArray();
+
+    private static string 写后缀(string 体系名称, string 官职名称) => "官阶晋升至(<color=blue>" + 体系名称 + "</color>)<color=blue>" + 官职名称 + "</color>！";
+
+    private static string 后缀(int 体系, int 等级) =>
+        官职体系表.查找(体系) != null && 官职等级表.查找(等级) != null
+            ? 后缀表[体系 - 1][等级 - 1]
+            : 写后缀(ZongZuData.官职体系名称(体系), ZongZuData.官职名称(等级));
+}
+
+public sealed record 退休记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+{
+    public override string 文本 => 称呼(关系序号, 姓名) + "告老还乡！";
+}
+
+/// <summary>The automatic tutoring of the year: done, or not paid for.</summary>
+public sealed record 自动授业记事(bool 完成) : 记事
+{
+    public override string 日志 => "学堂通知：<color=blue>" + (完成 ? "自动授业完成！" : "宗族钱财不足，无法支出自动授业费用！") + "</color>";
+}
+
+/// <summary>The old head's last chronicle entry, written just before the chronicle becomes the biography.</summary>
+public sealed record 家主辞世记事(string 姓名, int 年龄) : 记事
+{
+    public override string? 日志 => null;
+    public override string 生平 => "<color=blue>" + 姓名 + "</color>逝世，终年<color=blue>" + 年龄 + "</color>岁！";
+}
+
+/// <summary>The heir has taken over: told in the log, and the first entry of the new head's chronicle.</summary>
+public sealed record 继承记事(int 序号, string 姓名) : 记事
+{
+    public override string 日志 => "系统通知：<color=blue>你继承了家业！</color>";
+    public override string 生平 => "<color=blue>" + 姓名 + "</color>继承家业！";
+}
