@@ -63,6 +63,64 @@ public class RenderTests
         Assert.True(frame.DistinctColours((int)view.X, (int)(view.Bottom - 60), (int)view.W - 20, 60) > 10);
     }
 
+    /// <summary>
+    /// Focus adds a ring and changes nothing within the control: a ring filled in over the face
+    /// would hide the caption, and a focused 取消 would look like 确定.
+    /// </summary>
+    [Theory]
+    [InlineData("start-primary")]
+    [InlineData("start-plain")]
+    [InlineData("prompt-cancel")]
+    [InlineData("creation-dropdown")]
+    public void A_focused_control_keeps_its_face_and_caption_and_gains_a_ring_around_it(string which)
+    {
+        var renderer = Display.Renderer;
+        var g = Display.NewGame();
+        var ui = g.GameUIManager;
+        if (which == "prompt-cancel") ui.退出游戏();
+        if (which == "creation-dropdown") ui.控制角色创建界面显示();
+        Widget control = which switch
+        {
+            "start-primary" => ui.开始界面.Find("新的开始")!,
+            "start-plain" => ui.开始界面.Find("继续游戏")!,
+            "prompt-cancel" => g.Ui.Dialogs[^1].CancelButton,
+            _ => ui.角色创建_家境选择框,
+        };
+        var plain = renderer.Render(g);
+        TourSteps.FocusOn(g, control);
+        var focused = renderer.Render(g);
+
+        var r = control.AbsoluteRect;
+        int x0 = (int)MathF.Ceiling(r.X), y0 = (int)MathF.Ceiling(r.Y), x1 = (int)MathF.Floor(r.Right), y1 = (int)MathF.Floor(r.Bottom);
+        // The rounded corners' cut-offs lie outside the control, where the ring's inner edge may fall.
+        int corner = (int)Theme.RadiusSmall;
+        int changed = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                bool inCorner = (x < x0 + corner || x >= x1 - corner) && (y < y0 + corner || y >= y1 - corner);
+                if (!inCorner && plain.At(x, y) != focused.At(x, y)) changed++;
+            }
+        Assert.Equal(0, changed);
+        // The caption is there to be kept: the face is far from one flat colour.
+        Assert.True(focused.DistinctColours(x0, y0, x1 - x0, y1 - y0) > 10);
+
+        // The ring shows on every side, just outside the control, and was not there before.
+        int cx = (x0 + x1) / 2, cy = (y0 + y1) / 2;
+        var sides = new[]
+        {
+            Enumerable.Range(1, 6).Select(d => (cx, y0 - d)),
+            Enumerable.Range(1, 6).Select(d => (cx, y1 - 1 + d)),
+            Enumerable.Range(1, 6).Select(d => (x0 - d, cy)),
+            Enumerable.Range(1, 6).Select(d => (x1 - 1 + d, cy)),
+        };
+        foreach (var side in sides)
+        {
+            Assert.Contains(side, p => Near(focused.At(p.Item1, p.Item2), Theme.Focus, 24));
+            Assert.DoesNotContain(side, p => Near(plain.At(p.Item1, p.Item2), Theme.Focus, 24));
+        }
+    }
+
     [Fact]
     public void Clipboard_round_trips_chinese_text_through_sdl()
     {
