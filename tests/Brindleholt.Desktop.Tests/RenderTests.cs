@@ -122,6 +122,48 @@ public class RenderTests
     }
 
     [Fact]
+    public void The_turn_buttons_key_caption_is_drawn_as_large_as_small_text_and_inside_the_button()
+    {
+        var renderer = Display.Renderer;
+        var g = Display.NewGame();
+        TourSteps.Found(g);
+        g.Update(3);   // the founding notices have gone
+        var turn = g.GameUIManager.游戏主界面_回合按钮;
+        Assert.Equal("空格", turn.ShortcutCaption);
+        var with = renderer.Render(g);
+        turn.ShowsShortcut = false;
+        var caption = Ink(with, renderer.Render(g));
+
+        // The same characters as a label in small text, where the start screen is bare paper.
+        var reference = Display.NewGame();
+        var label = reference.GameUIManager.开始界面.Add(new Label("参照", new Rect(20, 20, 200, 60), "", Theme.TextSmall));
+        var blank = renderer.Render(reference);
+        label.Text = "空格";
+        var small = Ink(renderer.Render(reference), blank);
+
+        Assert.True(caption.H >= small.H - 1, $"the key caption is {caption.H} px tall, small text {small.H} px");
+        // It stays in the button's top-left quarter, clear of the centred caption.
+        var r = turn.AbsoluteRect;
+        Assert.True(caption.X >= r.X && caption.Y >= r.Y && caption.X + caption.W <= r.X + r.W / 2 && caption.Y + caption.H <= r.Y + r.H / 2,
+            $"the key caption at {caption} leaves the top-left of the button {r}");
+    }
+
+    /// <summary>The bounding box of the pixels that differ between two frames.</summary>
+    private static (int X, int Y, int W, int H) Ink(Frame a, Frame b)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (a.At(x, y) == b.At(x, y)) continue;
+                x0 = Math.Min(x0, x); y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
+            }
+        Assert.True(x1 >= 0, "nothing was drawn");
+        return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    [Fact]
     public void Clipboard_round_trips_chinese_text_through_sdl()
     {
         var renderer = Display.Renderer;
