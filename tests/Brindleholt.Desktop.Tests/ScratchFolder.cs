@@ -1,3 +1,5 @@
+[assembly: AssemblyFixture(typeof(Brindleholt.Desktop.Tests.RunFolder))]
+
 namespace Brindleholt.Desktop.Tests;
 
 /// <summary>A new folder under the temporary folder, removed with all it holds when disposed.</summary>
@@ -25,5 +27,22 @@ internal sealed class ScratchFolder : IDisposable
         {
             // Another run still uses the parent, or a child process still holds a file open.
         }
+    }
+}
+
+/// <summary>
+/// One scratch folder for the whole run, holding the data folders of the games the tests make;
+/// xunit disposes it when the run ends, and the folder goes with it.
+/// </summary>
+public sealed class RunFolder : IDisposable
+{
+    private static readonly Lazy<ScratchFolder> folder = new(() => new ScratchFolder());
+
+    /// <summary>A data folder of its own for one game, inside the run's folder; the game creates it only if it writes.</summary>
+    public static string NewDataDirectory() => Path.Combine(folder.Value.Path, Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (folder.IsValueCreated) folder.Value.Dispose();
     }
 }

@@ -13,8 +13,7 @@ public class StartupTests
     [InlineData(":987")]
     public async Task Without_a_display_the_game_exits_at_once_saying_how_to_run_it(string? display)
     {
-        string scratch = Path.Combine(Path.GetTempPath(), "brindleholt-desktop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(scratch);
+        using var scratch = new ScratchFolder();
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
@@ -26,8 +25,8 @@ public class StartupTests
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) psi.Environment["DISPLAY"] = display;
         // No compositor socket to fall back on, and the player's own folders stay out of it.
-        psi.Environment["XDG_RUNTIME_DIR"] = scratch;
-        psi.Environment["XDG_CONFIG_HOME"] = scratch;
+        psi.Environment["XDG_RUNTIME_DIR"] = scratch.Path;
+        psi.Environment["XDG_CONFIG_HOME"] = scratch.Path;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
 
         using var p = Process.Start(psi)!;
