@@ -249,4 +249,37 @@ public class LifeCycleTests
         Assert.Equal((100, 100, -5, 100, 99, 100), (m.相貌值, m.智谋值, m.品行值, m.体质值, m.文学值, m.武学值));
         Assert.Equal(100, dead.文学值);
     }
+
+    [Theory]
+    [InlineData("相貌")]
+    [InlineData("智谋")]
+    [InlineData("品行")]
+    [InlineData("体质")]
+    [InlineData("文学")]
+    [InlineData("武学")]
+    public void Each_attribute_is_capped_on_its_own_and_the_others_stay_as_they_were(string attribute)
+    {
+        var (g, _) = Clan.Scripted();
+        Clan.Empty(g);
+        var m = Clan.Member(g, Clan.Add(g, 11, 1, 30));
+        (m.相貌值, m.智谋值, m.品行值, m.体质值, m.文学值, m.武学值) = (61, 62, 63, 64, 65, 66);
+        var expected = new Dictionary<string, int> { ["相貌"] = 61, ["智谋"] = 62, ["品行"] = 63, ["体质"] = 64, ["文学"] = 65, ["武学"] = 66 };
+        switch (attribute)
+        {
+            case "相貌": m.相貌值 = 101; break;
+            case "智谋": m.智谋值 = 101; break;
+            case "品行": m.品行值 = 101; break;
+            case "体质": m.体质值 = 101; break;
+            case "文学": m.文学值 = 101; break;
+            default: m.武学值 = 101; break;
+        }
+        expected[attribute] = 100;
+
+        g.ZongZuManager.宗族成员属性上限逻辑();
+
+        Assert.Equal(expected, new Dictionary<string, int>
+        {
+            ["相貌"] = m.相貌值, ["智谋"] = m.智谋值, ["品行"] = m.品行值, ["体质"] = m.体质值, ["文学"] = m.文学值, ["武学"] = m.武学值,
+        });
+    }
 }
