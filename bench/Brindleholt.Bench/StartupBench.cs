@@ -6,7 +6,7 @@ namespace Brindleholt.Bench;
 /// <summary>
 /// Whole processes, side by side: the time from process start to the first drawn frame of the
 /// game and of the bare window (MonoGame + FontStashSharp drawing CJK text and nothing else,
-/// built at run time from its own folder beside this repository), then the CPU the game's main
+/// bench/BareWindow, built at run time like the game), then the CPU the game's main
 /// screen uses while nobody touches it. Each process prints "first-frame-ms" when its first frame
 /// is drawn; the time is taken here, from just before the process is started to that line.
 /// The game is timed on its very first start (an empty data folder) and on a later start (its
@@ -23,7 +23,8 @@ public static class StartupBench
         int rounds = IntOption(args, "--rounds", 10);
         int idleSeconds = IntOption(args, "--idle-seconds", 30);
         string root = RepositoryRoot();
-        string bareSource = Option(args, "--bare-window") ?? Path.GetFullPath(Path.Combine(root, "..", "shared", "tools", "BareWindow"));
+        string? bareElsewhere = Option(args, "--bare-window");
+        string bareSource = bareElsewhere != null ? Path.GetFullPath(bareElsewhere) : Path.Combine(root, "bench", "BareWindow");
         string font = Path.Combine(root, "assets", "fonts", "NotoSansSC-Regular.ttf");
 
         if (Desktop.OffscreenRenderer.MissingDisplay() is { } reason)
@@ -37,10 +38,17 @@ public static class StartupBench
             return 2;
         }
 
-        // The bare window's folder is not ours: its build output goes to a scratch folder.
-        string bareOut = Path.Combine(Path.GetTempPath(), "brindleholt-bench", "barewindow");
-        if (!Build(bareSource, "--artifacts-path", bareOut) || !Build(Path.Combine(root, "src", "Brindleholt.Desktop"))) return 1;
-        string bareExe = Executable(Path.Combine(bareOut, "bin", "BareWindow", "release"), "BareWindow");
+        // A bare window from elsewhere may sit in a folder that is not ours to write in: its build goes to a scratch folder.
+        string bareBin = Path.Combine(bareSource, "bin", "Release", "net10.0");
+        string[] bareBuild = Array.Empty<string>();
+        if (bareElsewhere != null)
+        {
+            string bareOut = Path.Combine(Path.GetTempPath(), "brindleholt-bench", "barewindow");
+            bareBuild = new[] { "--artifacts-path", bareOut };
+            bareBin = Path.Combine(bareOut, "bin", "BareWindow", "release");
+        }
+        if (!Build(bareSource, bareBuild) || !Build(Path.Combine(root, "src", "Brindleholt.Desktop"))) return 1;
+        string bareExe = Executable(bareBin, "BareWindow");
         string gameExe = Executable(Path.Combine(root, "src", "Brindleholt.Desktop", "bin", "Release", "net10.0"), "Brindleholt");
 
         // Killed processes write no profile, so the first folder stays empty and the second keeps

@@ -224,13 +224,12 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     private bool exitAllowed;
 
-    /// <summary>Closing the window while a clan is being played asks first, as the quit button does.</summary>
+    /// <summary>Closing the window goes through the game, which asks first while a clan is being played.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!exitAllowed && Game.HasClan && Game.GameUIManager.游戏主界面.IsShown)
+        if (!exitAllowed && !Game.GameUIManager.请求关闭窗口())
         {
             args.Cancel = true;
-            if (Game.Ui.TopPrompt is not Ui.Dialog { Text: Managers.GameUIManager.退出提示 }) Game.GameUIManager.退出游戏();
             return;
         }
         base.OnExiting(sender, args);

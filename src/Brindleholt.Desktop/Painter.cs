@@ -143,7 +143,8 @@ public sealed class Painter : IDisposable
         {
             if (fill is not { A: 255 } f)
             {
-                Rounded(r, radius, b);
+                // Nothing opaque covers the middle, so the border must not be painted there.
+                Outline(r, radius, b, borderWidth);
                 if (fill is { } under) Rounded(r.Inset(borderWidth), MathF.Max(0, radius - borderWidth), under);
                 return;
             }
@@ -160,6 +161,44 @@ public sealed class Painter : IDisposable
             return;
         }
         if (fill is { } only) Rounded(r, radius, only, interiorDone);
+    }
+
+    /// <summary>
+    /// A rounded ring of the given pixel width inside the rectangle's edge, leaving what lies
+    /// within untouched. The shape texture holds only a full disc, so each corner's quarter ring
+    /// is set pixel by pixel, anti-aliased; the straight sides are plain fills.
+    /// </summary>
+    public void Outline(RectangleF r, float radius, Color c, float width)
+    {
+        if (r.W <= 0 || r.H <= 0 || c.A == 0 || width <= 0) return;
+        // Whole pixels, so the corners' pixels and the sides' fills meet without a seam or an overlap.
+        float x0 = MathF.Round(r.X), y0 = MathF.Round(r.Y), x1 = MathF.Round(r.Right), y1 = MathF.Round(r.Bottom);
+        float w = MathF.Max(1, MathF.Round(width)), rw = x1 - x0, rh = y1 - y0;
+        if (rw <= 2 * w || rh <= 2 * w)
+        {
+            Fill(new RectangleF(x0, y0, rw, rh), c);
+            return;
+        }
+        float outer = MathF.Floor(MathF.Min(MathF.Max(radius, w), MathF.Min(rw, rh) / 2)), inner = outer - w;
+        Fill(new RectangleF(x0 + outer, y0, rw - 2 * outer, w), c);
+        Fill(new RectangleF(x0 + outer, y1 - w, rw - 2 * outer, w), c);
+        Fill(new RectangleF(x0, y0 + outer, w, rh - 2 * outer), c);
+        Fill(new RectangleF(x1 - w, y0 + outer, w, rh - 2 * outer), c);
+        int n = (int)outer;
+        for (int j = 0; j < n; j++)
+            for (int i = 0; i < n; i++)
+            {
+                // The pixel's centre measured from the corner's centre: the same in all four corners.
+                float dx = outer - (i + 0.5f), dy = outer - (j + 0.5f);
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float cover = Math.Clamp(outer - d + 0.5f, 0, 1) - Math.Clamp(inner - d + 0.5f, 0, 1);
+                if (cover < 1 / 255f) continue;
+                var k = new Color(c.R, c.G, c.B, (byte)(c.A * cover));
+                Fill(new RectangleF(x0 + i, y0 + j, 1, 1), k);
+                Fill(new RectangleF(x1 - 1 - i, y0 + j, 1, 1), k);
+                Fill(new RectangleF(x0 + i, y1 - 1 - j, 1, 1), k);
+                Fill(new RectangleF(x1 - 1 - i, y1 - 1 - j, 1, 1), k);
+            }
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Brindleholt.Desktop;
 /// sounds (a few tens of milliseconds; a click before then is silent), then synthesises the
 /// music, which takes a quarter of a second and starts once ready (see <see cref="Update"/>).
 /// The main thread uses the device only after the worker has finished with it. Without a
-/// working audio device the game is silent.
+/// working audio device the game is silent: on Linux OpenAL's null device stands in (see
+/// <see cref="SoundOutput"/>), elsewhere no sound is made.
 /// </summary>
 public sealed class SynthAudio : IAudioService, IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class SynthAudio : IAudioService, IDisposable
 
     private SynthAudio()
     {
+        SoundOutput.PreferSilenceWithoutDevice();
         effects = Task.Run(() => new[] { new SoundEffect(Chime(), SampleRate, AudioChannels.Mono), new SoundEffect(Tick(), SampleRate, AudioChannels.Mono) });
         // Only once the device answered; the samples themselves are plain arithmetic.
         musicPcm = effects.ContinueWith(_ => Music(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);

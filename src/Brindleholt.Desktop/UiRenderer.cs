@@ -390,12 +390,12 @@ public sealed class UiRenderer : IDisposable
         if (b.IsFocused) FocusRing(px, radius, alpha);
     }
 
-    /// <summary>Keyboard focus shows as a second ring just outside the control.</summary>
+    /// <summary>Keyboard focus shows as a second ring just outside the control, which stays as it is.</summary>
     private void FocusRing(RectangleF px, float radius, float alpha)
     {
         float gap = MathF.Max(2, 3 * t.Scale);
         var ring = new RectangleF(px.X - gap, px.Y - gap, px.W + 2 * gap, px.H + 2 * gap);
-        Painter.Panel(ring, radius + gap, null, C(Theme.Focus, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
+        Painter.Outline(ring, radius + gap, C(Theme.Focus, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
     }
 
     private void DrawInput(TextInput ti, Rect r, RectangleF px, float alpha)

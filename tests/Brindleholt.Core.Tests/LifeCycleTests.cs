@@ -1,51 +1,4 @@
-using Brindleholt.Datas;
-using Brindleholt.Platform;
-
 namespace Brindleholt.Tests;
-
-/// <summary>Clan fixtures built straight into the member store.</summary>
-internal static class Clan
-{
-    /// <summary>A founded clan whose every later draw is scripted; the founding itself uses a seeded source.</summary>
-    public static (Game Game, ScriptedRandom Draws) Scripted(IAdService? ads = null)
-    {
-        var draws = new ScriptedRandom { Records = true, Passthrough = new SeededRandom(7) };
-        var g = new Game(new GameOptions
-        {
-            Random = draws,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-tests", Guid.NewGuid().ToString("N")),
-            AdService = ads,
-        });
-        TestGames.Found(g);
-        draws.Passthrough = null;
-        return (g, draws);
-    }
-
-    /// <summary>Adds a member and returns its serial.</summary>
-    public static int Add(Game g, int relation, int sex, int age, int health = 50, int spouse = 0, int father = 0, int mother = 0)
-    {
-        var zz = g.ZongZuData;
-        int serial = g.PlayerData.仅获取宗族成员序号基数();
-        zz.新增成员("李", sex == 1 ? "甲" : "乙", age, health, relation, father, mother, spouse, 20, 20, 20, 20, 20, 20, sex);
-        return serial;
-    }
-
-    /// <summary>A married couple: the blood member with the given relation and a married-in spouse.</summary>
-    public static (int Blood, int Spouse) Couple(Game g, int relation, int sex, int age, int spouseAge, int health = 50)
-    {
-        var zz = g.ZongZuData;
-        int blood = Add(g, relation, sex, age, health);
-        int spouseRelation = sex == 1 ? zz.获取宗族成员男配偶关系序号(relation) : zz.获取宗族成员女配偶关系序号(relation);
-        int spouse = Add(g, spouseRelation, 3 - sex, spouseAge, 50, blood, -1, -1);
-        zz.设置宗族成员配偶序号(blood, spouse);
-        return (blood, spouse);
-    }
-
-    /// <summary>Only the members added after this call take part.</summary>
-    public static void Empty(Game g) => g.ZongZuData.宗族成员列表.Clear();
-
-    public static 宗族成员属性 Member(Game g, int serial) => g.ZongZuData.查找成员(serial)!;
-}
 
 public class LifeCycleTests
 {
@@ -248,5 +201,38 @@ public class LifeCycleTests
 
         Assert.Equal((100, 100, -5, 100, 99, 100), (m.相貌值, m.智谋值, m.品行值, m.体质值, m.文学值, m.武学值));
         Assert.Equal(100, dead.文学值);
+    }
+
+    [Theory]
+    [InlineData("相貌")]
+    [InlineData("智谋")]
+    [InlineData("品行")]
+    [InlineData("体质")]
+    [InlineData("文学")]
+    [InlineData("武学")]
+    public void Each_attribute_is_capped_on_its_own_and_the_others_stay_as_they_were(string attribute)
+    {
+        var (g, _) = Clan.Scripted();
+        Clan.Empty(g);
+        var m = Clan.Member(g, Clan.Add(g, 11, 1, 30));
+        (m.相貌值, m.智谋值, m.品行值, m.体质值, m.文学值, m.武学值) = (61, 62, 63, 64, 65, 66);
+        var expected = new Dictionary<string, int> { ["相貌"] = 61, ["智谋"] = 62, ["品行"] = 63, ["体质"] = 64, ["文学"] = 65, ["武学"] = 66 };
+        switch (attribute)
+        {
+            case "相貌": m.相貌值 = 101; break;
+            case "智谋": m.智谋值 = 101; break;
+            case "品行": m.品行值 = 101; break;
+            case "体质": m.体质值 = 101; break;
+            case "文学": m.文学值 = 101; break;
+            default: m.武学值 = 101; break;
+        }
+        expected[attribute] = 100;
+
+        g.ZongZuManager.宗族成员属性上限逻辑();
+
+        Assert.Equal(expected, new Dictionary<string, int>
+        {
+            ["相貌"] = m.相貌值, ["智谋"] = m.智谋值, ["品行"] = m.品行值, ["体质"] = m.体质值, ["文学"] = m.文学值, ["武学"] = m.武学值,
+        });
     }
 }

@@ -170,17 +170,22 @@ public class MoneyTests
     }
 
     [Theory]
-    [InlineData(2, "白银不足！", 2, 2000)]
-    [InlineData(10, "兑换完成！铜钱+3000", 7, 5000)]
-    public void The_exchange_asks_first_and_tests_the_balance_after_the_confirmation(long silver, string notice, long silverAfter, long copperAfter)
+    [InlineData(2, 2000, "白银不足！", 2, 2000)]
+    [InlineData(10, 2000, "兑换完成！铜钱+3000", 7, 5000)]
+    [InlineData(10, long.MaxValue - 3000, "兑换完成！铜钱+3000", 7, long.MaxValue)]           // the copper just fits
+    [InlineData(10, long.MaxValue - 2999, "请输入白银数额！", 10, long.MaxValue - 2999)]     // one more would overflow the balance
+    [InlineData(10, long.MaxValue, "请输入白银数额！", 10, long.MaxValue)]
+    public void The_exchange_asks_first_and_tests_the_balance_after_the_confirmation(long silver, long copper, string notice, long silverAfter, long copperAfter)
     {
         var g = TestGames.NewClan();
         var pm = g.PlayerManager;
         g.PlayerData.设置玩家白银(silver);
+        g.PlayerData.设置玩家铜钱(copper);
         pm.获取铜钱界面_白银数额输入框.Text = " 3 ";
         pm.获取铜钱界面_兑换铜钱();
         Assert.Equal("您将以白银*<color=blue>3</color>两兑换铜钱*<color=blue>3000</color>文！", g.Ui.Dialogs[^1].Text);
         g.Ui.Dialogs[^1].Confirm();
+        Assert.Empty(g.Ui.Dialogs);
         Assert.Equal(notice, Assert.Single(g.Ui.Popups));
         Assert.Equal((silverAfter, copperAfter), (g.PlayerData.获取玩家白银(), g.PlayerData.获取玩家铜钱()));
     }

@@ -128,6 +128,33 @@ public class ShellTests
         Assert.True(host.QuitRequested);
     }
 
+    [Fact]
+    public void Closing_the_window_asks_first_only_while_a_clan_is_being_played()
+    {
+        var g = TestGames.Fresh();
+        var ui = g.GameUIManager;
+        var host = (RecordingHost)g.Host;
+        Assert.True(ui.请求关闭窗口());
+        Assert.Empty(g.Ui.Dialogs);
+
+        TestGames.Found(g);
+        Assert.False(ui.请求关闭窗口());
+        var ask = Assert.Single(g.Ui.Dialogs);
+        Assert.Equal(Managers.GameUIManager.退出提示, ask.Text);
+        // Closing again while the question is on top asks nothing more.
+        Assert.False(ui.请求关闭窗口());
+        Assert.Single(g.Ui.Dialogs);
+        ask.Cancel();
+        Assert.False(host.QuitRequested);
+
+        // Over another question, the quit question comes on top; yes to it quits.
+        g.TiShiManager.打开提示("问？", () => { });
+        Assert.False(ui.请求关闭窗口());
+        Assert.Equal(2, g.Ui.Dialogs.Count);
+        Assert.True(g.Ui.Dialogs[^1].Confirm());
+        Assert.True(host.QuitRequested);
+    }
+
     private sealed class RecordingAudio : IAudioService
     {
         public List<int> Effects { get; } = new();

@@ -24,6 +24,6 @@ internal static class Display
     public static Game NewGame() => new(new GameOptions
     {
         Seed = 7,
-        DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-desktop-tests", Guid.NewGuid().ToString("N")),
+        DataDirectory = RunFolder.NewDataDirectory(),
     });
 }

@@ -13,8 +13,7 @@ public class StartupTests
     [InlineData(":987")]
     public async Task Without_a_display_the_game_exits_at_once_saying_how_to_run_it(string? display)
     {
-        string scratch = Path.Combine(Path.GetTempPath(), "brindleholt-desktop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(scratch);
+        using var scratch = new ScratchFolder();
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
@@ -26,8 +25,8 @@ public class StartupTests
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null) psi.Environment["DISPLAY"] = display;
         // No compositor socket to fall back on, and the player's own folders stay out of it.
-        psi.Environment["XDG_RUNTIME_DIR"] = scratch;
-        psi.Environment["XDG_CONFIG_HOME"] = scratch;
+        psi.Environment["XDG_RUNTIME_DIR"] = scratch.Path;
+        psi.Environment["XDG_CONFIG_HOME"] = scratch.Path;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
 
         using var p = Process.Start(psi)!;
@@ -67,9 +66,41 @@ public class StartupTests
             audio.Update();
             Thread.Sleep(10);
         }
-        if (audio.NoDevice) Assert.Skip("no sound device here (OpenAL's silent one is ALSOFT_DRIVERS=null)");
+        // Where there is no sound device, OpenAL's silent one stands in, so this runs everywhere.
+        Assert.False(audio.NoDevice, "no sound device, not even the silent one");
         Assert.True(audio.MusicPlaying);
         audio.PlayEffect(1, 0.5f);
+    }
+
+    /// <summary>
+    /// What counts as something to play sound on. Getting it wrong one way prints OpenAL's page
+    /// of errors at every start; the other way silences a machine that has speakers.
+    /// </summary>
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "dev/snd/controlC0", "dev/snd/pcmC0D0c", "dev/snd/timer" }, null, false)]   // a microphone only
+    [InlineData(new[] { "dev/snd/controlC0", "dev/snd/pcmC0D0p" }, null, true)]
+    [InlineData(new[] { "dev/dsp" }, null, true)]
+    [InlineData(new[] { "run/pulse/native" }, null, true)]                 // a system-wide server
+    [InlineData(new[] { "user/pulse/native" }, null, true)]
+    [InlineData(new[] { "user/pipewire-0" }, null, true)]
+    [InlineData(new[] { "elsewhere/pipewire-0" }, null, false)]
+    [InlineData(new string[0], "tcp:speakers.local", true)]
+    public void A_sound_output_is_a_playback_device_or_a_sound_servers_socket(string[] entries, string? pulseServer, bool present)
+    {
+        using var root = new ScratchFolder();
+        foreach (var e in entries)
+        {
+            var path = Path.Combine(root.Path, e);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "");
+        }
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_RUNTIME_DIR"] = Path.Combine(root.Path, "user"),
+            ["PULSE_SERVER"] = pulseServer,
+        };
+        Assert.Equal(present, SoundOutput.Present(name => environment.GetValueOrDefault(name), Path.Combine(root.Path, "dev"), Path.Combine(root.Path, "run")));
     }
 
     [Fact]

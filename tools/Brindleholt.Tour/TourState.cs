@@ -80,6 +80,13 @@ public static class TourSteps
         CloseAll(g);
     }
 
+    /// <summary>Presses Tab until the control has the keyboard focus, as a player would.</summary>
+    public static void FocusOn(Game g, Ui.Widget control)
+    {
+        for (int i = 0; i < 64 && !control.IsFocused; i++) g.Input.KeyDown(Ui.Key.Tab);
+        if (!control.IsFocused) throw new InvalidOperationException(control.Name + " never takes the focus");
+    }
+
     /// <summary>Lets pop-ups finish fading in so they photograph at full strength.</summary>
     public static void Settle(Game g) => g.Update(0.3);
 }

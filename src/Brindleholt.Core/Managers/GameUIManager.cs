@@ -184,6 +184,17 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public void 退出游戏逻辑() => Game.Host.Quit();
 
+    /// <summary>
+    /// The player closes the window: true when it may close now. While a clan is being played it
+    /// asks first, as the quit button does; closing again while that question is on top asks nothing more.
+    /// </summary>
+    public bool 请求关闭窗口()
+    {
+        if (!Game.HasClan || !游戏主界面.IsShown) return true;
+        if (Game.Ui.TopPrompt is not Dialog { Text: 退出提示 }) 退出游戏();
+        return false;
+    }
+
     // ---- Red dots -------------------------------------------------------------------------------
 
     /// <summary>Which hint markers are lit: one flag per marker of the main screen.</summary>

@@ -54,7 +54,8 @@ public static class Theme
     public const float TextDialogTitle = 36;
     public const float TextLog = 24;
     public const float TextCaption = 20;
-    public const float TextKeyHint = 17;
+    // Key captions in button corners: any smaller and "空格" is unreadable in the default window.
+    public const float TextKeyHint = TextSmall;
     public const float TextHero = 110;
     public const float LineSpacing = 1.35f;
 
