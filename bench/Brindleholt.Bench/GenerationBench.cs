@@ -89,18 +89,19 @@ public class SuccessionBench
 }
 
 /// <summary>
-/// The marriage screen's rows, built again from the member list (the old rows destroyed first)
-/// and laid out for the next frame. Members are the head's children, each a single adult with the
-/// given chance and otherwise married (the spouse a member too, and not listed), so a clan of N
-/// members lists about N * SinglePercent / 100 rows; at 100 every member is a row. The goal is a
-/// frame (16 ms) at 10,000 members, growing with the member count only.
+/// The marriage screen's rows, built again from the member list and laid out for the next frame,
+/// and the screen opened and closed as a player does. Members are the head's children, each a
+/// single adult with the given chance and otherwise married (the spouse a member too, and not
+/// listed), so a clan of N members lists about N * SinglePercent / 100 rows; at 100 every member is
+/// a row. Only the rows in view have widgets, so the goal is 2 ms for 10,000 rows and an opening
+/// that costs what it does at 100.
 /// </summary>
 [MemoryDiagnoser]
 public class MarriageListBench
 {
     private Game game = null!;
 
-    [Params(1_000, 10_000)]
+    [Params(100, 1_000, 10_000)]
     public int Members { get; set; }
 
     [Params(25, 100)]
@@ -129,5 +130,17 @@ public class MarriageListBench
         game.YinYuanManager.生成姻缘列表();
         game.Ui.EnsureLayout();
         return game.YinYuanManager.姻缘列表父物体.RowCount;
+    }
+
+    /// <summary>Closed and opened again, laid out after each, as a player taps the entry twice.</summary>
+    [Benchmark]
+    public int CloseAndOpen()
+    {
+        var ym = game.YinYuanManager;
+        ym.控制姻缘界面显示();
+        game.Ui.EnsureLayout();
+        ym.控制姻缘界面显示();
+        game.Ui.EnsureLayout();
+        return ym.姻缘列表父物体.RowCount;
     }
 }

@@ -289,7 +289,8 @@ public sealed class UiRenderer : IDisposable
             case ListRow row:
                 Box(row, px, alpha);
                 if (row.Hovered || row.IsCursor) Painter.Rounded(px, row.CornerRadius * t.Scale, C(Theme.PanelBorder, alpha * 0.12f));
-                if (row.IsCursor) FocusRing(px, row.CornerRadius * t.Scale, alpha);
+                // Inside the row's own edge: a list clips what lies outside its rows.
+                if (row.IsCursor) Painter.Outline(px, row.CornerRadius * t.Scale, C(Theme.Focus, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
                 break;
             case Label l:
             {

@@ -9,40 +9,65 @@ public class ArchitectureTests
 {
     private static readonly Type[] CoreTypes = typeof(Game).Assembly.GetTypes().Where(t => !t.Name.Contains('<')).ToArray();
 
-    /// <summary>
-    /// Every call into a system not built yet. A system that arrives calls its own operation and
-    /// removes its entries here and in Hooks.
-    /// </summary>
-    private static readonly string[] HookEntries =
+    /// <summary>The fields of the save record, in its order.</summary>
+    private static readonly string[] SaveFields =
     [
-        // Saves
-        "CunDangManager_控制存档界面显示",
-        "CunDangManager_刷新全部存档状态",
-        "CunDangManager_游戏中存档",
-        "CunDangManager_删除存档",
-        // Family events
-        "EventManager_事件合理性检验逻辑",
-        "EventManager_事件检测逻辑",
-        // Clan screens
-        "ZongZuManager_生成宗族列表",
-        // Farmland
-        "NongTianData_增加初级农田",
-        "NongTianData_田产收入",
-        "NongTianManager_刷新田产界面UI显示",
-        // Shops
-        "ShangPuData_商铺收入",
-        // Houses
-        "FangChanData_房产收入",
-        // Ancestral hall
-        "ZongCiData_获取宗祠激活状态",
+        "日期数据", "宗祠列表", "玩家数据", "房产列表", "州郡房价数据", "集市房产列表", "农田数据", "集市农田列表", "宗族成员列表", "农田求购列表",
+        "宗族成员生平列表", "族谱列表", "商铺列表", "集市商铺列表", "成就列表", "寿宴列表", "后事列表", "提亲列表", "祖训列表", "祖训池列表", "推送次数",
     ];
 
+    private static string StepName(Delegate step) => step.Method.DeclaringType!.Name + "::" + step.Method.Name;
+
     [Fact]
-    public void Calls_into_systems_not_built_yet_are_exactly_the_listed_hooks_all_empty_in_a_new_game()
+    public void Every_year_step_set_up_entry_and_save_field_belongs_to_exactly_one_system()
     {
+        var systems = 系统表.定义;
+        Assert.Equal(systems.Select(s => s.名称).Distinct().Count(), systems.Length);
+        Assert.Equal(系统表.年度步骤顺序.Order(StringComparer.Ordinal), systems.SelectMany(s => s.年度步骤).Order(StringComparer.Ordinal));
+        Assert.Equal(系统表.初始化次序.Order(StringComparer.Ordinal), systems.SelectMany(s => s.初始化).Order(StringComparer.Ordinal));
+        Assert.Equal(Layouts.MainScreen.功能入口.Select(e => e.名称).Order(StringComparer.Ordinal), systems.SelectMany(s => s.入口).Order(StringComparer.Ordinal));
+        Assert.Equal(SaveFields.Order(StringComparer.Ordinal), systems.SelectMany(s => s.存档字段).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_built_system_runs_each_step_under_its_own_name_and_opens_its_entries()
+    {
+        var g = TestGames.Fresh();
+        var entries = g.GameUIManager.游戏主界面_功能按钮;
+        foreach (var s in 系统表.定义)
+        {
+            var built = g.Systems.取实现(s.名称);
+            Assert.Equal(s.实现 != null, built != null);
+            if (!s.已建成)
+            {
+                // Its store may come ahead of it, but nothing it would run in a year or open from the main screen.
+                Assert.True(built == null || built.年度步骤.IsEmpty && built.入口.IsEmpty && built.界面.IsEmpty, s.名称);
+                Assert.All(s.入口, e => Assert.False(entries[e].Enabled, e));
+                continue;
+            }
+            Assert.NotNull(built);
+            // A step's action is the method its name names, so two steps cannot swap actions unnoticed.
+            Assert.Equal(s.年度步骤, built.年度步骤.Select(StepName));
+            Assert.Equal(s.初始化.Length, built.初始化.Length);
+            Assert.Equal(s.入口.Order(StringComparer.Ordinal), built.入口.Keys.Order(StringComparer.Ordinal));
+            Assert.All(s.入口, e => Assert.True(entries[e].Enabled, e));
+            Assert.Empty(s.接管调用);
+        }
+        // The turn and the set-up have an action exactly where a built system provides one.
+        var providing = 系统表.定义.Where(s => g.Systems.取实现(s.名称) is { } b && !b.年度步骤.IsEmpty).SelectMany(s => s.年度步骤).ToHashSet();
+        Assert.Equal(系统表.年度步骤顺序, g.TimeManager.年度步骤表.Select(t => t.名称));
+        Assert.All(g.TimeManager.年度步骤表, t => Assert.Equal(providing.Contains(t.名称), t.执行 != null));
+        Assert.All(g.TimeManager.年度步骤表.Where(t => t.执行 != null), t => Assert.Equal(t.名称, StepName(t.执行!)));
+        Assert.Equal(系统表.初始化次序, g.PlayerManager.初始化顺序.Select(t => t.名称));
+    }
+
+    [Fact]
+    public void Calls_into_systems_not_built_yet_are_exactly_their_hooks_all_empty_in_a_new_game()
+    {
+        var expected = 系统表.定义.Where(s => !s.已建成).SelectMany(s => s.接管调用).Order(StringComparer.Ordinal).ToList();
         var hooks = typeof(Hooks);
         var entries = hooks.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static);
-        Assert.Equal(HookEntries.Order(StringComparer.Ordinal), entries.Select(p => p.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(expected, entries.Select(p => p.Name).Order(StringComparer.Ordinal));
         Assert.Empty(hooks.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static));
         Assert.DoesNotContain(hooks.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly), m => !m.IsSpecialName);
 
@@ -53,12 +78,7 @@ public class ArchitectureTests
             Assert.True(p.CanWrite, p.Name + " cannot be set");
             Assert.Null(p.GetValue(g.Hooks));
         });
-    }
-
-    [Fact]
-    public void A_hook_names_an_owner_that_does_not_have_the_operation_yet()
-    {
-        foreach (var entry in HookEntries)
+        foreach (var entry in expected)
         {
             var (owner, operation) = (entry[..entry.IndexOf('_')], entry[(entry.IndexOf('_') + 1)..]);
             Assert.True(owner.EndsWith("Manager", StringComparison.Ordinal) || owner.EndsWith("Data", StringComparison.Ordinal), entry);
@@ -67,6 +87,24 @@ public class ArchitectureTests
             foreach (var type in CoreTypes.Where(t => t.Name == owner))
                 Assert.Empty(type.GetMember(operation, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static));
         }
+    }
+
+    [Fact]
+    public void Managers_and_stores_hold_no_widget_fields_and_rules_write_no_label()
+    {
+        var bad = CoreTypes.Where(t => typeof(GamePart).IsAssignableFrom(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).Where(f => typeof(Widget).IsAssignableFrom(f.FieldType) && !f.IsInitOnly).Select(f => t.Name + "." + f.Name))
+            .ToList();
+        Assert.Empty(bad);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Brindleholt.slnx"))) dir = dir.Parent;
+        var writes = new Regex(@"\.Text\s*\+?=[^=]|\.SetShown\(");
+        var hits = Directory.EnumerateFiles(Path.Combine(dir!.FullName, "src", "Brindleholt.Core", "Managers"), "*.cs")
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, i, line)))
+            .Where(x => writes.IsMatch(x.line))
+            .Select(x => $"{Path.GetFileName(x.f)}:{x.i + 1}: {x.line.Trim()}")
+            .ToList();
+        Assert.Empty(hits);
     }
 
     [Fact]

@@ -74,6 +74,47 @@ public class InputRoutingTests
     }
 
     [Fact]
+    public void A_list_is_worked_from_the_keyboard_alone()
+    {
+        var (g, _) = Clan.Scripted();
+        Clan.Empty(g);
+        var pupils = Enumerable.Range(0, 30).Select(i => Clan.Add(g, 11, 1 + i % 2, i % 18)).ToList();
+        var xt = g.XueTangManager;
+        g.Input.KeyDown(Key.E);
+        Assert.True(xt.学堂界面.IsShown);
+        var list = xt.学堂列表父物体.List;
+
+        // Tab walks the buttons and the list, which takes the focus as one control, on its first row.
+        for (int i = 0; i < 10 && !list.IsFocused; i++) g.Input.KeyDown(Key.Tab);
+        Assert.True(list.IsFocused);
+        Assert.Equal(0, list.Cursor);
+
+        // The arrows move through the rows and the list scrolls to keep the current one in view.
+        for (int i = 0; i < 20; i++) g.Input.KeyDown(Key.Down);
+        Assert.Equal(20, list.Cursor);
+        var (first, last) = list.VisibleRange();
+        Assert.InRange(20, first, last);
+        Assert.True(list.Offset > 0);
+        g.Input.KeyDown(Key.End);
+        Assert.Equal(29, list.Cursor);
+        g.Input.KeyDown(Key.Down);
+        Assert.Equal(29, list.Cursor);
+        g.Input.KeyDown(Key.Home);
+        g.Input.KeyDown(Key.Up);
+        Assert.Equal(0, list.Cursor);
+        g.Input.KeyDown(Key.PageDown);
+        Assert.Equal(list.PageRows, list.Cursor);
+
+        // Enter taps the current row: its details open for that pupil, and Esc comes back to the list.
+        g.Input.KeyDown(Key.Enter);
+        Assert.True(xt.学堂详情界面.IsShown);
+        Assert.Equal((pupils[list.PageRows], pupils[list.PageRows]), (xt.预操作学堂号, g.GameUIManager.统一序号));
+        g.Input.KeyDown(Key.Escape);
+        Assert.False(xt.学堂详情界面.IsShown);
+        Assert.True(list.IsFocused);
+    }
+
+    [Fact]
     public void Tab_walks_the_controls_of_the_top_layer_and_typing_goes_to_the_focused_input()
     {
         var g = TestGames.Fresh();

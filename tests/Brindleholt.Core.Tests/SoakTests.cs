@@ -1,13 +1,9 @@
-using System.Text.RegularExpressions;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
 
 public class SoakTests
 {
-    private static readonly Regex 总收入 = new(@"今年宗族总收入铜钱\*<color=blue>(-?\d+)</color>文", RegexOptions.Compiled);
-    private static readonly Regex 俸禄收入 = new(@"俸禄收入<color=blue>(-?\d+)</color>文！", RegexOptions.Compiled);
-
     /// <summary>The player's part of a year: tutor the pupils and send every candidate into the service they fit.</summary>
     private static void Careers(Game g)
     {
@@ -46,14 +42,17 @@ public class SoakTests
             // Nothing changes a grade between now and the settlement, so this is what it must pay.
             int salaries = zz.宗族成员列表.Where(m => m.状态 && m.官职序号 != 0).Sum(m => zz.获取官职俸禄(m.官职序号));
 
-            g.TimeManager.完成回合();
+            var year = g.TimeManager.完成回合();
 
+            Assert.NotNull(year);
             var members = zz.宗族成员列表;
             births += members.Count - before;
-            var income = 总收入.Matches(g.GameUIManager.预显示结算内容);
-            Assert.Single(income);
-            Assert.Equal(copper + long.Parse(income[0].Groups[1].Value), pd.获取玩家铜钱());
-            Assert.Equal(salaries, int.Parse(俸禄收入.Match(g.GameUIManager.预显示结算内容).Groups[1].Value));
+            Assert.Equal(members.Count - before, year.出生.Count());
+            var income = year.收入;
+            Assert.NotNull(income);
+            Assert.Equal(copper + income.总计, pd.获取玩家铜钱());
+            Assert.Equal(salaries, income.俸禄);
+            Assert.Equal(year.家主逝世, !zz.获取宗族成员状态(pd.获取家主序号()));
             if (salaries > 0) salaried++;
             Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
             foreach (var m in members)
@@ -73,7 +72,7 @@ public class SoakTests
             Assert.Empty(g.Ui.MessageBoxes);
             Assert.True(om.逝世界面.IsShown);
             string chronicle = pd.获取玩家日志();
-            g.TimeManager.完成回合();
+            Assert.Null(g.TimeManager.完成回合());
             Assert.Equal(chronicle, pd.获取玩家日志());
             Generations.FinishAdverts(g);
 

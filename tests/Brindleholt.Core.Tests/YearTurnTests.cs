@@ -111,6 +111,8 @@ public class YearTurnTests
         // Only the fourth turn's lines remain; the welcome text is gone for good.
         Assert.DoesNotContain(g.GameUIManager.主界面日志默认内容, log.Text);
         Assert.Equal(g.GameUIManager.预显示结算内容, log.Text);
+        // The emptied log starts with the year line, not with a blank line.
+        Assert.StartsWith("(", log.Text);
         Assert.Equal(0, g.GameUIManager.日志清空累计数);
     }
 

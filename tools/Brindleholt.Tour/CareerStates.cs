@@ -21,6 +21,14 @@ public sealed class CareerStates : ITourFamily
             g.Update(Game.FrameSeconds);
             g.XueTangManager.学堂列表父物体.Rows[0].Click();
         }));
+        // The list under the keyboard: Tab onto it, then down two rows.
+        yield return new("school-list-keyboard", g => OnMain(g, () =>
+        {
+            g.XueTangManager.控制学堂界面显示();
+            TourSteps.FocusOn(g, g.XueTangManager.学堂列表父物体.List);
+            g.Input.KeyDown(Ui.Key.Down);
+            g.Input.KeyDown(Ui.Key.Down);
+        }));
         yield return new("school-senior-teacher", g => OnMain(g, () =>
         {
             g.XueTangManager.控制学堂界面显示();

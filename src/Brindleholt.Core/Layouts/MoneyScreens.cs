@@ -58,6 +58,8 @@ internal sealed class CopperScreen : GameScreen
     protected override void OnOpened() => 刷新();
 
     public void 刷新() => 兑换比例显示.Text = "<color=blue>" + Game.PlayerData.获取铜钱比例() + "</color>文";
+
+    public static string 兑换提问(long silver, long copper) => "您将以白银*<color=blue>" + silver + "</color>两兑换铜钱*<color=blue>" + copper + "</color>文！";
 }
 
 /// <summary>The system gift offered every so many years, for watching an advert.</summary>

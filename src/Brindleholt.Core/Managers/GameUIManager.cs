@@ -111,11 +111,9 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
         var chronicle = new List<string>();
         foreach (var item in items)
         {
-            if (item.日志 is { } line)
-            {
-                if (log.Length > 0) log.Append("\r\n");
-                log.Append(line);
-            }
+            int before = log.Length;
+            if (before > 0) log.Append("\r\n");
+            if (!item.写日志(log)) log.Length = before;
             if (item.生平 is { } entry) chronicle.Add(entry);
         }
         if (log.Length > 0) 新增日志(log.ToString());
@@ -152,7 +150,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     public Popup 弹出提示(string txt)
     {
         var p = 弹出提示预制体.Instantiate(系统画布);
-        p.Text = txt;
+        p.Say(txt);
         p.BornAt = Game.Clock.Seconds;
         Game.Ui.Destroy(p, 弹出提示时长);
         Game.Ui.Update();
@@ -190,7 +188,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     /// </summary>
     public bool 请求关闭窗口()
     {
-        if (!Game.HasClan || !游戏主界面.IsShown) return true;
+        if (!Game.HasClan || !在主界面) return true;
         if (Game.Ui.TopPrompt is not Dialog { Text: 退出提示 }) 退出游戏();
         return false;
     }

@@ -125,7 +125,7 @@ public sealed partial class PlayerManager
     public void 获取铜钱界面_兑换铜钱(string amount)
     {
         if (!读取兑换数额(amount, out long S, out long C)) { Notices.Popup(请输入白银数额); return; }
-        Game.TiShiManager.打开提示("您将以白银*<color=blue>" + S + "</color>两兑换铜钱*<color=blue>" + C + "</color>文！", () => 兑换铜钱(S));
+        Game.TiShiManager.打开提示(CopperScreen.兑换提问(S, C), () => 兑换铜钱(S));
     }
 
     /// <summary>The confirmed exchange for the amount the copper screen holds now.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Text;
 using Brindleholt.Datas;
 
 namespace Brindleholt.Reports;
@@ -16,9 +17,17 @@ public abstract record 记事
     /// <summary>The entry for the head's chronicle; null when it is not written there.</summary>
     public virtual string? 生平 => null;
 
-    /// <summary>"[relation]name" as every clan notice opens, the name in blue.</summary>
-    protected static string 称呼(int 关系序号, string 姓名) =>
-        "[<color=blue>" + ZongZuData.关系名称(关系序号) + "</color>]<color=blue>" + 姓名 + "</color>";
+    /// <summary>Appends the log line, if any; a happening may write it in pieces to spare a copy.</summary>
+    internal virtual bool 写日志(StringBuilder log)
+    {
+        if (日志 is not { } line) return false;
+        log.Append(line);
+        return true;
+    }
+
+    /// <summary>"[relation]name" as every clan notice opens, the name in blue, and what follows it: one string made at once.</summary>
+    protected static string 称呼(int 关系序号, string 姓名, string 其后) =>
+        "[<color=blue>" + ZongZuData.关系名称(关系序号) + "</color>]<color=blue>" + 姓名 + "</color>" + 其后;
 }
 
 /// <summary>A happening of the clan: logged after "宗族通知：" and written to the chronicle without it.</summary>
@@ -26,11 +35,21 @@ public abstract record 宗族记事 : 记事
 {
     public const string 前缀 = "宗族通知：";
 
-    /// <summary>What is said, the same in the log and the chronicle.</summary>
-    public abstract string 文本 { get; }
+    private string? text;
+
+    /// <summary>What is said, the same in the log and the chronicle; written once.</summary>
+    public string 文本 => text ??= 写文本();
+
+    protected abstract string 写文本();
 
     public sealed override string 日志 => 前缀 + 文本;
     public override string? 生平 => 文本;
+
+    internal sealed override bool 写日志(StringBuilder log)
+    {
+        log.Append(前缀).Append(文本);
+        return true;
+    }
 }
 
 /// <summary>A notice of one department ("系统", "学堂"), its words in blue: "系统通知：…".</summary>
@@ -57,25 +76,25 @@ public sealed record 收入记事(long 田产, long 房产, long 商铺, long �
 
 public sealed record 出生记事(int 序号, int 关系序号, string 姓名) : 宗族记事
 {
-    public override string 文本 => 称呼(关系序号, 姓名) + "出生了！";
+    protected override string 写文本() => 称呼(关系序号, 姓名, "出生了！");
 }
 
 /// <summary>A death; the head's own goes to the chronicle only at the succession, so it is logged alone.</summary>
 public sealed record 逝世记事(int 序号, int 关系序号, string 姓名, int 年龄, bool 家主) : 宗族记事
 {
-    public override string 文本 => 称呼(关系序号, 姓名) + "逝世，终年<color=blue>" + 年龄 + "</color>岁！";
+    protected override string 写文本() => 称呼(关系序号, 姓名, "逝世，终年<color=blue>" + 年龄 + "</color>岁！");
     public override string? 生平 => 家主 ? null : 文本;
 }
 
 public sealed record 成婚记事(int 序号, int 关系序号, string 姓名) : 宗族记事
 {
-    public override string 文本 => 称呼(关系序号, 姓名) + "成婚了！";
+    protected override string 写文本() => 称呼(关系序号, 姓名, "成婚了！");
 }
 
 /// <summary>An official now holding a grade: entering office (grade 1) and every promotion.</summary>
 public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, int 体系, int 等级) : 宗族记事
 {
-    public override string 文本 => 称呼(关系序号, 姓名) + 后缀(体系, 等级);
+    protected override string 写文本() => 称呼(关系序号, 姓名, 后缀(体系, 等级));
 
     /// <summary>What follows the name, for every service and grade, made once: a year of promotions only joins names to them.</summary>
     private static readonly ImmutableArray<ImmutableArray<string>> 后缀表 = 官职体系表.体系列表
@@ -92,7 +111,7 @@ public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, i
 
 public sealed record 退休记事(int 序号, int 关系序号, string 姓名) : 宗族记事
 {
-    public override string 文本 => 称呼(关系序号, 姓名) + "告老还乡！";
+    protected override string 写文本() => 称呼(关系序号, 姓名, "告老还乡！");
 }
 
 /// <summary>The automatic tutoring of the year: done, or not paid for.</summary>

@@ -19,7 +19,10 @@ public class Popup : Widget
     }
 
     public Label TextLabel { get; }
-    public string Text { get => TextLabel.Text; set => TextLabel.Text = value; }
+    public string Text => TextLabel.Text;
+
+    /// <summary>Puts the notice's words in it.</summary>
+    public void Say(string text) => TextLabel.Text = text;
     public double BornAt { get; set; }
 
     protected override HitRule DefaultHit => HitRule.Ignore;
