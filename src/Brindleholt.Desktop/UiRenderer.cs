@@ -347,6 +347,7 @@ public sealed class UiRenderer : IDisposable
                 Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2 - bw, C(face, alpha));
                 ground = face;
                 DrawText("×", r, FontKind.Body, MathF.Min(r.W, r.H) * 0.7f, b.Hovered ? Theme.Vermilion : Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
+                if (b.IsFocused) FocusRing(px, d / 2, alpha);
                 return;
             }
             case ButtonStyle.Primary:

@@ -72,6 +72,7 @@ public class RenderTests
     [InlineData("start-plain")]
     [InlineData("prompt-cancel")]
     [InlineData("creation-dropdown")]
+    [InlineData("panel-close")]
     public void A_focused_control_keeps_its_face_and_caption_and_gains_a_ring_around_it(string which)
     {
         var renderer = Display.Renderer;
@@ -79,11 +80,13 @@ public class RenderTests
         var ui = g.GameUIManager;
         if (which == "prompt-cancel") ui.退出游戏();
         if (which == "creation-dropdown") ui.控制角色创建界面显示();
+        if (which == "panel-close") ui.控制继续游戏界面显示();
         Widget control = which switch
         {
             "start-primary" => ui.开始界面.Find("新的开始")!,
             "start-plain" => ui.开始界面.Find("继续游戏")!,
             "prompt-cancel" => g.Ui.Dialogs[^1].CancelButton,
+            "panel-close" => ui.继续游戏界面.Find("关闭")!,
             _ => ui.角色创建_家境选择框,
         };
         var plain = renderer.Render(g);
@@ -93,7 +96,7 @@ public class RenderTests
         var r = control.AbsoluteRect;
         int x0 = (int)MathF.Ceiling(r.X), y0 = (int)MathF.Ceiling(r.Y), x1 = (int)MathF.Floor(r.Right), y1 = (int)MathF.Floor(r.Bottom);
         // The rounded corners' cut-offs lie outside the control, where the ring's inner edge may fall.
-        int corner = (int)Theme.RadiusSmall;
+        int corner = control is Button { Style: ButtonStyle.Close } ? (x1 - x0) / 2 : (int)Theme.RadiusSmall;
         int changed = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
