@@ -306,10 +306,35 @@ public sealed class UiRenderer : IDisposable
             case Slider sl: DrawSlider(sl, r, px, alpha); break;
             case Scrollbar sb: DrawScrollbar(sb, px, alpha); return;
             case Marker: Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, MathF.Min(px.W, px.H) / 2, C(w.Background ?? Theme.RedDot, alpha)); return;
+            case TextView tv: DrawTextView(tv, r, px, alpha); return;
             case ScrollView sv: DrawScrollView(sv, r, px, alpha); return;
             default: Box(w, px, alpha); break;
         }
         foreach (var c in w.Children) DrawWidget(c, r.X, r.Y, alpha);
+    }
+
+    private readonly List<TextLine> viewLines = new();
+
+    /// <summary>A long text: only the lines in view, which the view lays out as they come into it.</summary>
+    private void DrawTextView(TextView tv, Rect r, RectangleF px, float alpha)
+    {
+        Box(tv, px, alpha);
+        Painter.PushClip(px.ToPixels());
+        viewLines.Clear();
+        float top = 0;
+        foreach (var (line, y) in tv.VisibleLines(Measurer))
+        {
+            if (viewLines.Count == 0) top = y;
+            viewLines.Add(line);
+        }
+        if (viewLines.Count > 0)
+        {
+            float lh = Measurer.LineHeight(tv.Font, tv.FontSize);
+            var box = new Rect(r.X + tv.Indent, r.Y + top, r.W - tv.Indent - Theme.ScrollbarWidth - Theme.Gap, viewLines.Count * lh);
+            DrawLines(viewLines, box, tv.Font, tv.FontSize, tv.Colour, TextAlign.Start, TextAlign.Start, alpha, legible: true);
+        }
+        Painter.PopClip();
+        DrawWidget(tv.Scrollbar, r.X, r.Y, alpha);
     }
 
     private void DrawScrollView(ScrollView sv, Rect r, RectangleF px, float alpha)

@@ -39,12 +39,11 @@ internal sealed class BiographyScreen : GameScreen
     public BiographyScreen(Game g) : base(g, "查看生平界面")
     {
         var p = Kit.Panel(this, "生平", Theme.ListPanelWidth, g.OverManager.控制查看生平界面显示);
-        var view = p.Add(new ScrollView("生平滚动") { Height = Theme.BiographyHeight });
-        内容显示 = view.Content.Add(new Label("生平内容", "", Theme.TextLog) { VAlign = TextAlign.Start });
-        滑动条 = view.Scrollbar;
+        内容显示 = p.Add(new TextView("生平内容", Theme.TextLog) { Height = Theme.BiographyHeight });
+        滑动条 = 内容显示.Scrollbar;
     }
 
-    public Label 内容显示 { get; }
+    public TextView 内容显示 { get; }
     public Scrollbar 滑动条 { get; }
 
     protected override void OnOpened()

@@ -115,13 +115,8 @@ internal sealed class MainScreen : GameScreen
             Height = Length.Fill,
             Padding = Insets.All(Theme.Gap),
         });
-        var log = logPanel.Add(new ScrollView("日志滚动"));
-        日志内容 = log.Content.Add(new Label("日志内容", "", Theme.TextLog)
-        {
-            VAlign = TextAlign.Start,
-            Margin = Insets.OnLeft(Theme.Gap),
-        });
-        日志滑动条 = log.Scrollbar;
+        日志内容 = logPanel.Add(new TextView("日志内容", Theme.TextLog) { Indent = Theme.Gap });
+        日志滑动条 = 日志内容.Scrollbar;
 
         BuildNavigation(page);
 
@@ -166,7 +161,7 @@ internal sealed class MainScreen : GameScreen
     public Button 获取白银按钮 { get; }
     public Button 获取铜钱按钮 { get; }
     public Marker 白银红点 { get; }
-    public Label 日志内容 { get; }
+    public TextView 日志内容 { get; }
     public Scrollbar 日志滑动条 { get; }
     public Button 回合按钮 { get; }
     public Label 版本号 { get; }
@@ -216,10 +211,10 @@ internal sealed class MainScreen : GameScreen
         宗族等级显示.Text = "[<color=blue>" + pd.返回家族等级名称(pd.获取家族等级()) + "</color>]<color=blue>" + pd.获取家族声望() + "</color>";
     }
 
-    /// <summary>Adds a line to the log, scrolled to it; an empty log takes it without a break before it.</summary>
+    /// <summary>Adds a line to the log, scrolled to it; the log keeps its lines and copies none of them.</summary>
     public void 追加日志(string line)
     {
-        日志内容.Text = 日志内容.Text.Length == 0 ? line : 日志内容.Text + "\r\n" + line;
+        日志内容.AppendLines(line);
         日志滑动条.Value = -1.2f;
     }
 

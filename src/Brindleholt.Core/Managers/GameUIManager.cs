@@ -27,7 +27,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     private MainScreen Main => Game.Screens.Of<MainScreen>();
 
-    public Label 游戏界面_日志内容显示 => Main.日志内容;
+    public TextView 游戏界面_日志内容显示 => Main.日志内容;
     public Scrollbar 游戏界面_日志滑动条 => Main.日志滑动条;
     public Label 开始界面版本号信息显示 => Game.Screens.Of<StartScreen>().版本号;
     public Label 游戏界面版本号信息显示 => Main.版本号;
@@ -57,7 +57,26 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public int 统一序号;
     public int 日志清空累计数;
-    public string 预显示结算内容 = "";
+    private readonly List<string> 报告行 = new();
+    private string? 报告文本 = "";
+
+    /// <summary>
+    /// Lines logged since the current year turn began, joined by line breaks. They are kept as lines
+    /// and joined only when read, so a year of thousands of notices copies its report once at most.
+    /// </summary>
+    public string 预显示结算内容
+    {
+        get => 报告文本 ??= string.Join("\r\n", 报告行);
+        set
+        {
+            报告行.Clear();
+            if (!string.IsNullOrEmpty(value)) 报告行.Add(value);
+            报告文本 = value ?? "";
+        }
+    }
+
+    /// <summary>The report's lines as they were logged.</summary>
+    public IReadOnlyList<string> 年度报告行 => 报告行;
 
     /// <summary>Whether the main screen is up: online time counts only then.</summary>
     public bool 在主界面 { get; internal set; }
@@ -102,22 +121,18 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     }
 
     /// <summary>
-    /// Writes happenings out. The log and the chronicle only grow by appending, so one write of
-    /// all the lines gives the text a write per line would, without copying the log once a line.
+    /// Writes happenings out: each log line on its own (the log and the report keep lines, so
+    /// nothing is copied), and the chronicle entries in one go under one dated header.
     /// </summary>
     private void 写出(IReadOnlyList<记事> items)
     {
-        var log = new System.Text.StringBuilder();
-        var chronicle = new List<string>();
+        List<string>? chronicle = null;
         foreach (var item in items)
         {
-            int before = log.Length;
-            if (before > 0) log.Append("\r\n");
-            if (!item.写日志(log)) log.Length = before;
-            if (item.生平 is { } entry) chronicle.Add(entry);
+            if (item.日志 is { } line) 新增日志(line);
+            if (item.生平 is { } entry) (chronicle ??= new List<string>()).Add(entry);
         }
-        if (log.Length > 0) 新增日志(log.ToString());
-        if (chronicle.Count > 0) Game.PlayerData.新增玩家日志(chronicle);
+        if (chronicle != null) Game.PlayerData.新增玩家日志(chronicle);
     }
 
     // ---- The message log and the year report ----------------------------------------------------
@@ -126,7 +141,8 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     public void 新增日志(string txt)
     {
         Main.追加日志(txt);
-        预显示结算内容 = 预显示结算内容.Length == 0 ? txt : 预显示结算内容 + "\r\n" + txt;
+        报告行.Add(txt);
+        报告文本 = null;
     }
 
     public void 重置日志内容()
@@ -159,11 +175,14 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public MessageBox 系统提示(string txt) => 系统提示("系统提示", txt);
 
-    public MessageBox 系统提示(string title, string txt)
+    public MessageBox 系统提示(string title, string txt) => 系统提示(title, new[] { txt });
+
+    /// <summary>A message box of many lines, given as they are kept: none is copied into one text.</summary>
+    public MessageBox 系统提示(string title, IReadOnlyList<string> lines)
     {
         var box = 系统提示预制体.Instantiate(系统画布);
         box.Name = "系统提示框";
-        box.Say(title, txt);
+        box.Say(title, lines);
         return box;
     }
 

@@ -18,7 +18,7 @@ public sealed partial class OverManager : GamePart
     public Screen 逝世界面 => Death;
     public Label 逝世界面_内容显示 => Death.内容显示;
     public Screen 查看生平界面 => Biography;
-    public Label 查看生平界面_内容显示 => Biography.内容显示;
+    public TextView 查看生平界面_内容显示 => Biography.内容显示;
     public Scrollbar 查看生平界面_滑动条 => Biography.滑动条;
 
     /// <summary>Whether the biography has been unlocked for this death; the advert is asked for once per death screen.</summary>

@@ -77,6 +77,6 @@ public sealed class TimeManager : GamePart
         var ui = Game.GameUIManager;
         ui.写出(year);
         if (Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号()))
-            ui.系统提示("宗族报告", ui.预显示结算内容);
+            ui.系统提示("宗族报告", ui.年度报告行);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Text;
 using Brindleholt.Datas;
 
 namespace Brindleholt.Reports;
@@ -16,14 +15,6 @@ public abstract record 记事
 
     /// <summary>The entry for the head's chronicle; null when it is not written there.</summary>
     public virtual string? 生平 => null;
-
-    /// <summary>Appends the log line, if any; a happening may write it in pieces to spare a copy.</summary>
-    internal virtual bool 写日志(StringBuilder log)
-    {
-        if (日志 is not { } line) return false;
-        log.Append(line);
-        return true;
-    }
 
     /// <summary>"[relation]name" as every clan notice opens, the name in blue, and what follows it: one string made at once.</summary>
     protected static string 称呼(int 关系序号, string 姓名, string 其后) =>
@@ -44,12 +35,6 @@ public abstract record 宗族记事 : 记事
 
     public sealed override string 日志 => 前缀 + 文本;
     public override string? 生平 => 文本;
-
-    internal sealed override bool 写日志(StringBuilder log)
-    {
-        log.Append(前缀).Append(文本);
-        return true;
-    }
 }
 
 /// <summary>A notice of one department ("系统", "学堂"), its words in blue: "系统通知：…".</summary>

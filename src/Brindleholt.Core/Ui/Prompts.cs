@@ -31,7 +31,7 @@ public class Popup : Widget
 /// <summary>The panel of a prompt: a title, a scrolling body and a row of buttons, sized to what it says.</summary>
 public abstract class PromptPanel : VStack
 {
-    private protected PromptPanel(string name, float width, float titleSize, float bodySize, TextAlign bodyAlign) : base(name)
+    private protected PromptPanel(string name, float width, float titleSize, ScrollView body) : base(name)
     {
         Background = Theme.Panel;
         Border = Theme.PanelBorder;
@@ -48,28 +48,25 @@ public abstract class PromptPanel : VStack
             Colour = Theme.Vermilion,
             Wrap = false,
         });
-        Body = Add(new ScrollView("内容") { MaxHeight = Theme.PromptBodyMaxHeight, MinHeight = Theme.PromptBodyMinHeight });
-        BodyLabel = Body.Content.Add(new Label("内容文本", "", bodySize)
-        {
-            Align = bodyAlign,
-            VAlign = TextAlign.Start,
-        });
+        Body = Add(body);
+        Body.MaxHeight = Theme.PromptBodyMaxHeight;
+        Body.MinHeight = Theme.PromptBodyMinHeight;
         Buttons = Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center, Margin = Insets.OnTop(Theme.Gap) });
     }
 
     public Label TitleLabel { get; }
     public ScrollView Body { get; }
-    public Label BodyLabel { get; }
     public HStack Buttons { get; }
 
     protected override HitRule DefaultHit => HitRule.Stop;
 }
 
-/// <summary>A system message box: a title, a scrolling body and a close control.</summary>
+/// <summary>A system message box: a title, a scrolling body and a close control. The body may be long (a year's report): only the lines in view are laid out.</summary>
 public class MessageBox : PromptPanel
 {
-    public MessageBox(string name) : base(name, Theme.MessageBoxWidth, Theme.TextPromptTitle, Theme.TextBody, TextAlign.Start)
+    public MessageBox(string name) : base(name, Theme.MessageBoxWidth, Theme.TextPromptTitle, new TextView("内容", Theme.TextBody))
     {
+        BodyText = (TextView)Body;
         CloseButton = Buttons.Add(new Button("关闭", "关闭", ButtonStyle.Primary) { Width = Theme.PromptButtonWidth }.WithKey(Key.Escape, Key.Enter));
         Closer = new XTTSKDST(this);
         CloseButton.OnClick(Closer.关闭提示);
@@ -78,14 +75,19 @@ public class MessageBox : PromptPanel
     public Button CloseButton { get; }
     public XTTSKDST Closer { get; }
 
+    public TextView BodyText { get; }
+
     public string Title => TitleLabel.Text;
-    public string Text => BodyLabel.Text;
+    public string Text => BodyText.Text;
 
     /// <summary>Puts a title and a text in the box, scrolled to the text's start.</summary>
-    public void Say(string title, string text)
+    public void Say(string title, string text) => Say(title, new[] { text });
+
+    /// <summary>Puts a title and lines in the box, scrolled to their start.</summary>
+    public void Say(string title, IReadOnlyList<string> lines)
     {
         TitleLabel.Text = title;
-        BodyLabel.Text = text;
+        BodyText.SetParagraphs(lines);
         // Past the top on purpose: the bar clamps, as the layer the game was written for does.
         Body.Scrollbar.Value = 1.5f;
     }
@@ -96,8 +98,13 @@ public class MessageBox : PromptPanel
 /// <summary>A confirmation dialog: a scrolling question, a cancelling and a confirming button.</summary>
 public class Dialog : PromptPanel
 {
-    public Dialog(string name) : base(name, Theme.DialogWidth, Theme.TextDialogTitle, Theme.TextLarge, TextAlign.Center)
+    public Dialog(string name) : base(name, Theme.DialogWidth, Theme.TextDialogTitle, new ScrollView("内容"))
     {
+        BodyLabel = Body.Content.Add(new Label("内容文本", "", Theme.TextLarge)
+        {
+            Align = TextAlign.Center,
+            VAlign = TextAlign.Start,
+        });
         TitleLabel.Text = "提示";
         CancelButton = Buttons.Add(new Button("取消", "取消") { Width = Length.Fill }.WithKey(Key.Escape));
         ConfirmButton = Buttons.Add(new Button("确定", "确定", ButtonStyle.Primary) { Width = Length.Fill }.WithKey(Key.Enter));
@@ -105,6 +112,7 @@ public class Dialog : PromptPanel
         Closer.Bind();
     }
 
+    public Label BodyLabel { get; }
     public Button CancelButton { get; }
     public Button ConfirmButton { get; }
     public TiShiDst Closer { get; }

@@ -1,0 +1,314 @@
+using System.Text;
+
+namespace Brindleholt.Ui;
+
+/// <summary>
+/// A scrolling view of a long text, kept as paragraphs (the text between hard line breaks).
+/// Appending a paragraph copies nothing; only the paragraphs in view are broken into lines and
+/// drawn, and the rest count as an estimate from their length until they come into view, so a
+/// text of a hundred thousand lines opens and scrolls as fast as one of ten. Colour mark-up does
+/// not carry over a line break here: every paragraph starts in the view's own colour.
+/// </summary>
+public sealed class TextView : ScrollView
+{
+    private readonly List<string> paragraphs = new();
+    private readonly List<Paragraph> laid = new();
+    private LineCounts counts = new();
+    private float laidWidth = float.NaN;
+    private ITextMeasurer? laidWith;
+    private string? joined;
+    private float fontSize;
+    private FontKind font = FontKind.Body;
+
+    /// <summary>A paragraph's lines once broken; until then, an estimate of how many it takes.</summary>
+    private sealed class Paragraph
+    {
+        public List<TextLine>? Lines;
+        /// <summary>Its width on one line, roughly, so an estimate at any width is one division.</summary>
+        public float Span = -1;
+    }
+
+    public TextView(string name, float size = Theme.TextBody) : base(name) => fontSize = size;
+
+    private protected override Widget MakeFlowContent(string name) => new Holder(name + "_内容");
+
+    /// <summary>Takes no part in the layout: the view places and draws its lines itself.</summary>
+    private sealed class Holder(string name) : Widget(name)
+    {
+        private protected override Size MeasureContent(LayoutContext c, float availW, float availH) => Size.Zero;
+        private protected override void ArrangeContent(LayoutContext c, Rect inner) { }
+    }
+
+    public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; Relayout(); } } }
+    public FontKind Font { get => font; set { if (font != value) { font = value; Relayout(); } } }
+    public Colour Colour { get => colour; set { if (colour != value) { colour = value; Repaint(); } } }
+    private Colour colour = Theme.Ink;
+
+    /// <summary>Space kept on the left of every line.</summary>
+    public float Indent { get; set; }
+
+    public int ParagraphCount => paragraphs.Count;
+
+    /// <summary>The whole text, its paragraphs joined by "\r\n"; made when asked and kept until the text changes.</summary>
+    public string Text
+    {
+        get => joined ??= string.Join("\r\n", paragraphs);
+        set
+        {
+            Clear();
+            if (!string.IsNullOrEmpty(value)) AppendLines(value);
+        }
+    }
+
+    /// <summary>Goes up with every change, so a reader can tell the text moved on.</summary>
+    public int Version { get; private set; }
+
+    public void Clear()
+    {
+        if (paragraphs.Count == 0 && joined is null or "") return;
+        paragraphs.Clear();
+        laid.Clear();
+        counts = new LineCounts();
+        joined = "";
+        Changed();
+    }
+
+    /// <summary>Adds the text after what is there, on a line of its own; line breaks within it start further paragraphs.</summary>
+    public void AppendLines(string text)
+    {
+        int start = 0;
+        while (true)
+        {
+            int br = text.IndexOf('\n', start);
+            int end = br < 0 ? text.Length : br > start && text[br - 1] == '\r' ? br - 1 : br;
+            Add(start == 0 && end == text.Length ? text : text[start..end]);
+            if (br < 0) break;
+            start = br + 1;
+        }
+        joined = null;
+        Changed();
+    }
+
+    /// <summary>Puts these paragraphs in place of the text, each on a line of its own.</summary>
+    public void SetParagraphs(IEnumerable<string> lines)
+    {
+        paragraphs.Clear();
+        laid.Clear();
+        counts = new LineCounts();
+        foreach (var l in lines) AppendLines(l);
+        joined = null;
+        Changed();
+    }
+
+    private void Add(string paragraph)
+    {
+        paragraphs.Add(paragraph);
+        var p = new Paragraph();
+        laid.Add(p);
+        counts.Add(float.IsFinite(laidWidth) && laidWith != null ? Estimate(p, paragraph, laidWith) : 1);
+    }
+
+    private void Changed()
+    {
+        Version++;
+        Invalidate();
+    }
+
+    private void Relayout()
+    {
+        laidWidth = float.NaN;
+        Invalidate();
+    }
+
+    private float LineHeight(ITextMeasurer m) => m.LineHeight(font, fontSize);
+
+    /// <summary>How many lines a paragraph not yet broken will take, from its rough one-line width.</summary>
+    private int Estimate(Paragraph p, string text, ITextMeasurer m)
+    {
+        if (p.Span < 0)
+        {
+            float w = 0;
+            for (int i = 0; i < text.Length; i++)
+            {
+                // Mark-up takes no room.
+                if (text[i] == '<' && (text.AsSpan(i).StartsWith("<color=") || text.AsSpan(i).StartsWith("</color>")))
+                {
+                    int gt = text.IndexOf('>', i);
+                    if (gt > 0)
+                    {
+                        i = gt;
+                        continue;
+                    }
+                }
+                w += text[i] < 0x2E80 ? fontSize * 0.55f : fontSize;
+            }
+            p.Span = w;
+        }
+        return Math.Max(1, (int)MathF.Ceiling(p.Span / laidWidth));
+    }
+
+    /// <summary>Breaks a paragraph into lines at the current width, if it has not been yet.</summary>
+    private List<TextLine> Lines(int index, ITextMeasurer m)
+    {
+        var p = laid[index];
+        if (p.Lines != null) return p.Lines;
+        var lines = TextLayout.Layout(paragraphs[index], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
+        if (lines.Count == 0) lines.Add(new TextLine());
+        p.Lines = lines;
+        counts.Set(index, lines.Count);
+        return lines;
+    }
+
+    /// <summary>Makes every paragraph count again from scratch at a new width or with new fonts.</summary>
+    private void Reestimate(ITextMeasurer m, float width)
+    {
+        laidWidth = width;
+        laidWith = m;
+        counts = new LineCounts();
+        for (int i = 0; i < laid.Count; i++)
+        {
+            laid[i].Lines = null;
+            counts.Add(Estimate(laid[i], paragraphs[i], m));
+        }
+    }
+
+    private protected override Size MeasureContent(LayoutContext c, float availW, float availH)
+    {
+        float w = MathF.Max(1, ContentWidth(availW) - Indent);
+        if (w != laidWidth || !ReferenceEquals(c.Measurer, laidWith)) Reestimate(c.Measurer, w);
+        return new Size(availW, counts.Total * LineHeight(c.Measurer));
+    }
+
+    private protected override void ArrangeContent(LayoutContext c, Rect inner)
+    {
+        float w = MathF.Max(1, ContentWidth(inner.W) - Indent);
+        if (w != laidWidth || !ReferenceEquals(c.Measurer, laidWith)) Reestimate(c.Measurer, w);
+        float lh = LineHeight(c.Measurer);
+        // The paragraphs in view are broken first; what they really take corrects the estimate, and
+        // the view then reads its offset against the corrected height.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            SetHeight(counts.Total * lh, inner);
+            var (first, last) = ParagraphsIn(Offset, inner.H, lh);
+            int before = counts.Total;
+            for (int i = first; i <= last; i++) Lines(i, c.Measurer);
+            if (counts.Total == before) break;
+        }
+        Content.Arrange(c, new Rect(inner.X, inner.Y, ContentWidth(inner.W), MathF.Max(inner.H, ContentHeight)));
+        Scrollbar.Arrange(c, new Rect(inner.Right - Theme.ScrollbarWidth, inner.Y, Theme.ScrollbarWidth, inner.H));
+    }
+
+    private void SetHeight(float h, Rect inner)
+    {
+        ContentHeight = h;
+        Scrollbar.Size = h <= 0 ? 1 : Math.Clamp(inner.H / h, 0.05f, 1);
+    }
+
+    /// <summary>The paragraphs that meet a band of the content, by index.</summary>
+    private (int First, int Last) ParagraphsIn(float top, float height, float lh)
+    {
+        if (paragraphs.Count == 0) return (0, -1);
+        int firstLine = Math.Max(0, (int)(top / lh));
+        int lastLine = Math.Max(firstLine, (int)((top + height) / lh));
+        int first = counts.Find(firstLine), last = counts.Find(lastLine);
+        return (first, Math.Min(paragraphs.Count - 1, last));
+    }
+
+    /// <summary>The lines in view with where each starts, relative to the view's top, for drawing.</summary>
+    public IEnumerable<(TextLine Line, float Y)> VisibleLines(ITextMeasurer m)
+    {
+        Ui?.EnsureLayoutOf(this);
+        if (paragraphs.Count == 0 || !float.IsFinite(laidWidth)) yield break;
+        float lh = LineHeight(m), offset = Offset, h = Placed.H;
+        var (first, last) = ParagraphsIn(offset, h, lh);
+        for (int i = first; i <= last; i++)
+        {
+            float y = counts.Before(i) * lh - offset;
+            foreach (var line in Lines(i, m))
+            {
+                if (y > h) yield break;
+                if (y + lh >= 0) yield return (line, y);
+                y += lh;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Line counts of the paragraphs with their running totals, so the paragraph at a line and the
+    /// lines before a paragraph are found in a few steps however long the text is.
+    /// </summary>
+    private sealed class LineCounts
+    {
+        private readonly List<int> own = new();
+        private int[] tree = new int[16];
+
+        public int Total { get; private set; }
+
+        public void Add(int lines)
+        {
+            if (own.Count + 1 >= tree.Length) Grow();
+            own.Add(0);
+            Set(own.Count - 1, lines);
+        }
+
+        /// <summary>A larger tree, built again from the counts: its layout depends on its size.</summary>
+        private void Grow()
+        {
+            tree = new int[tree.Length * 2];
+            var old = own.ToArray();
+            own.Clear();
+            Total = 0;
+            foreach (var n in old)
+            {
+                own.Add(0);
+                Set(own.Count - 1, n);
+            }
+        }
+
+        public void Set(int index, int lines)
+        {
+            int delta = lines - own[index];
+            if (delta == 0) return;
+            own[index] = lines;
+            Total += delta;
+            for (int i = index + 1; i < tree.Length; i += i & -i) tree[i] += delta;
+        }
+
+        /// <summary>The lines of every paragraph before this one.</summary>
+        public int Before(int index)
+        {
+            int sum = 0;
+            for (int i = index; i > 0; i -= i & -i) sum += tree[i];
+            return sum;
+        }
+
+        /// <summary>The paragraph that holds this line (the last one past the end).</summary>
+        public int Find(int line)
+        {
+            int pos = 0, mask = 1;
+            while (mask * 2 < tree.Length) mask *= 2;
+            for (; mask > 0; mask /= 2)
+            {
+                int next = pos + mask;
+                if (next < tree.Length && tree[next] <= line)
+                {
+                    pos = next;
+                    line -= tree[next];
+                }
+            }
+            return Math.Min(pos, Math.Max(0, own.Count - 1));
+        }
+    }
+
+    /// <summary>The text as a player reads it, for searching and copying.</summary>
+    public string PlainText()
+    {
+        var sb = new StringBuilder();
+        foreach (var p in paragraphs)
+        {
+            if (sb.Length > 0) sb.Append("\r\n");
+            sb.Append(Markup.Strip(p));
+        }
+        return sb.ToString();
+    }
+}
