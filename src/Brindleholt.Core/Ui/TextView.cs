@@ -95,7 +95,11 @@ public sealed class TextView : ScrollView
         paragraphs.Clear();
         laid.Clear();
         counts = new LineCounts();
-        foreach (var l in lines) AppendLines(l);
+        foreach (var l in lines)
+        {
+            if (l.Contains('\n')) AppendLines(l);
+            else Add(l);
+        }
         joined = null;
         Changed();
     }
@@ -127,22 +131,10 @@ public sealed class TextView : ScrollView
     {
         if (p.Span < 0)
         {
-            float w = 0;
-            for (int i = 0; i < text.Length; i++)
-            {
-                // Mark-up takes no room.
-                if (text[i] == '<' && (text.AsSpan(i).StartsWith("<color=") || text.AsSpan(i).StartsWith("</color>")))
-                {
-                    int gt = text.IndexOf('>', i);
-                    if (gt > 0)
-                    {
-                        i = gt;
-                        continue;
-                    }
-                }
-                w += text[i] < 0x2E80 ? fontSize * 0.55f : fontSize;
-            }
-            p.Span = w;
+            // Every colour span costs its two tags, twenty characters that take no room; the rest
+            // is counted at full width, which the notices (all ideographs) nearly are.
+            int tags = text.AsSpan().Count('<');
+            p.Span = Math.Max(1, text.Length - tags * 10) * fontSize;
         }
         return Math.Max(1, (int)MathF.Ceiling(p.Span / laidWidth));
     }
