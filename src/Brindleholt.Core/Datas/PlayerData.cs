@@ -45,43 +45,33 @@ public sealed class 玩家属性 : IJsonOnSerializing
     public int 祖训冷却年数;
     public bool 可否立训状态;
 
-    // Entries appended after the text `pendingAfter`, which 日志内容 held when the first of them came.
-    private readonly List<(string Header, string Text)> pending = new();
+    // Entries appended after the text `pendingAfter`, which 日志内容 held when the first of them
+    // came, wait in one builder: its few blocks are all the collector sees of a year's thousands.
+    private readonly System.Text.StringBuilder pending = new();
     private string? pendingAfter;
 
     /// <summary>Appends entries sharing one dated header; costs the same however long the chronicle is.</summary>
     internal void 追加日志(string header, IReadOnlyList<string> texts)
     {
         DropPendingIfReplaced();
-        if (pending.Count == 0) pendingAfter = 日志内容;
-        for (int i = 0; i < texts.Count; i++) pending.Add((header, texts[i]));
+        if (pending.Length == 0) pendingAfter = 日志内容;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            // Entries are separated by a line break; the very first entry of a chronicle has none before it.
+            if (日志内容.Length > 0 || pending.Length > 0) pending.Append("\r\n");
+            pending.Append(header).Append(texts[i]);
+        }
     }
 
     /// <summary>The whole chronicle. The first read after appends builds it once; later reads are free.</summary>
     internal string 读取日志()
     {
         DropPendingIfReplaced();
-        if (pending.Count == 0) return 日志内容;
-        int length = 日志内容.Length;
-        foreach (var (header, text) in pending) length += 2 + header.Length + text.Length;
-        if (日志内容.Length == 0) length -= 2;
-        日志内容 = string.Create(length, this, static (span, r) =>
+        if (pending.Length == 0) return 日志内容;
+        日志内容 = string.Create(日志内容.Length + pending.Length, this, static (span, r) =>
         {
             r.日志内容.CopyTo(span);
-            int at = r.日志内容.Length;
-            foreach (var (header, text) in r.pending)
-            {
-                // Entries are separated by a line break; the very first entry of a chronicle has none before it.
-                if (at > 0)
-                {
-                    "\r\n".CopyTo(span[at..]);
-                    at += 2;
-                }
-                header.CopyTo(span[at..]);
-                at += header.Length;
-                text.CopyTo(span[at..]);
-                at += text.Length;
-            }
+            r.pending.CopyTo(0, span[r.日志内容.Length..], r.pending.Length);
         });
         pending.Clear();
         pendingAfter = null;
@@ -98,7 +88,7 @@ public sealed class 玩家属性 : IJsonOnSerializing
     // Text written straight into 日志内容 since the entries came replaces the whole chronicle, them included.
     private void DropPendingIfReplaced()
     {
-        if (pending.Count > 0 && !ReferenceEquals(日志内容, pendingAfter)) pending.Clear();
+        if (pending.Length > 0 && !ReferenceEquals(日志内容, pendingAfter)) pending.Clear();
     }
 
     void IJsonOnSerializing.OnSerializing() => 读取日志();

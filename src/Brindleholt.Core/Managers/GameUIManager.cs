@@ -57,7 +57,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public int 统一序号;
     public int 日志清空累计数;
-    private readonly List<string> 报告行 = new();
+    private readonly TextChunks 报告行 = new();
     private string? 报告文本 = "";
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     /// </summary>
     public string 预显示结算内容
     {
-        get => 报告文本 ??= string.Join("\r\n", 报告行);
+        get => 报告文本 ??= 报告行.Join("\r\n");
         set
         {
             报告行.Clear();
@@ -76,7 +76,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     }
 
     /// <summary>The report's lines as they were logged.</summary>
-    public IReadOnlyList<string> 年度报告行 => 报告行;
+    public TextChunks 年度报告行 => 报告行;
 
     /// <summary>Whether the main screen is up: online time counts only then.</summary>
     public bool 在主界面 { get; internal set; }
@@ -177,8 +177,16 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public MessageBox 系统提示(string title, string txt) => 系统提示(title, new[] { txt });
 
-    /// <summary>A message box of many lines, given as they are kept: none is copied into one text.</summary>
+    /// <summary>A message box of many lines, given as they are kept: none is joined into one text.</summary>
     public MessageBox 系统提示(string title, IReadOnlyList<string> lines)
+    {
+        var box = 系统提示预制体.Instantiate(系统画布);
+        box.Name = "系统提示框";
+        box.Say(title, lines);
+        return box;
+    }
+
+    public MessageBox 系统提示(string title, TextChunks lines)
     {
         var box = 系统提示预制体.Instantiate(系统画布);
         box.Name = "系统提示框";

@@ -39,7 +39,7 @@ public sealed class TimeManager : GamePart
     public 年度记录 完成回合逻辑()
     {
         var ui = Game.GameUIManager;
-        var year = new 年度记录(Game.PlayerData.获取家族存世年份());
+        var year = new 年度记录(Game.PlayerData.获取家族存世年份(), 上一年度记录?.记事列表.Count ?? 0);
         ui.当前年度记录 = year;
         try
         {

@@ -7,9 +7,15 @@ namespace Brindleholt.Reports;
 /// </summary>
 public sealed class 年度记录
 {
-    private readonly List<记事> 事项 = new();
+    private readonly List<记事> 事项;
 
-    public 年度记录(int 存世年份) => this.存世年份 = 存世年份;
+    /// <param name="存世年份">The clan's years when the turn began.</param>
+    /// <param name="预计事项">Room for this many happenings at once: a year is much like the last, so its list need not grow by steps.</param>
+    public 年度记录(int 存世年份, int 预计事项 = 0)
+    {
+        this.存世年份 = 存世年份;
+        事项 = new List<记事>(预计事项);
+    }
 
     /// <summary>The clan's years when the turn began; the turn itself adds one.</summary>
     public int 存世年份 { get; }

@@ -84,6 +84,14 @@ public class MessageBox : PromptPanel
     public void Say(string title, string text) => Say(title, new[] { text });
 
     /// <summary>Puts a title and lines in the box, scrolled to their start.</summary>
+    public void Say(string title, TextChunks lines)
+    {
+        TitleLabel.Text = title;
+        BodyText.SetParagraphs(lines);
+        Body.Scrollbar.Value = 1.5f;
+    }
+
+    /// <summary>Puts a title and lines in the box, scrolled to their start.</summary>
     public void Say(string title, IReadOnlyList<string> lines)
     {
         TitleLabel.Text = title;

@@ -3,30 +3,25 @@ using System.Text;
 namespace Brindleholt.Ui;
 
 /// <summary>
-/// A scrolling view of a long text, kept as paragraphs (the text between hard line breaks).
-/// Appending a paragraph copies nothing; only the paragraphs in view are broken into lines and
+/// A scrolling view of a long text, kept as paragraphs (the text between hard line breaks) in a
+/// few large blocks. Appending a paragraph copies only it; only the paragraphs in view are broken into lines and
 /// drawn, and the rest count as an estimate from their length until they come into view, so a
 /// text of a hundred thousand lines opens and scrolls as fast as one of ten. Colour mark-up does
 /// not carry over a line break here: every paragraph starts in the view's own colour.
 /// </summary>
 public sealed class TextView : ScrollView
 {
-    private readonly List<string> paragraphs = new();
-    private readonly List<Paragraph> laid = new();
-    private LineCounts counts = new();
+    private readonly TextChunks paragraphs = new();
+    // Per paragraph: its lines once broken, and its rough width on one line (-1 until measured), so
+    // an estimate at any width is one division.
+    private readonly List<List<TextLine>?> laid = new();
+    private readonly List<float> spans = new();
+    private readonly LineCounts counts = new();
     private float laidWidth = float.NaN;
     private ITextMeasurer? laidWith;
     private string? joined;
     private float fontSize;
     private FontKind font = FontKind.Body;
-
-    /// <summary>A paragraph's lines once broken; until then, an estimate of how many it takes.</summary>
-    private sealed class Paragraph
-    {
-        public List<TextLine>? Lines;
-        /// <summary>Its width on one line, roughly, so an estimate at any width is one division.</summary>
-        public float Span = -1;
-    }
 
     public TextView(string name, float size = Theme.TextBody) : base(name) => fontSize = size;
 
@@ -52,7 +47,7 @@ public sealed class TextView : ScrollView
     /// <summary>The whole text, its paragraphs joined by "\r\n"; made when asked and kept until the text changes.</summary>
     public string Text
     {
-        get => joined ??= string.Join("\r\n", paragraphs);
+        get => joined ??= paragraphs.Join("\r\n");
         set
         {
             Clear();
@@ -68,7 +63,8 @@ public sealed class TextView : ScrollView
         if (paragraphs.Count == 0 && joined is null or "") return;
         paragraphs.Clear();
         laid.Clear();
-        counts = new LineCounts();
+        spans.Clear();
+        counts.Clear();
         joined = "";
         Changed();
     }
@@ -76,17 +72,24 @@ public sealed class TextView : ScrollView
     /// <summary>Adds the text after what is there, on a line of its own; line breaks within it start further paragraphs.</summary>
     public void AppendLines(string text)
     {
-        int start = 0;
-        while (true)
-        {
-            int br = text.IndexOf('\n', start);
-            int end = br < 0 ? text.Length : br > start && text[br - 1] == '\r' ? br - 1 : br;
-            Add(start == 0 && end == text.Length ? text : text[start..end]);
-            if (br < 0) break;
-            start = br + 1;
-        }
+        Split(text);
         joined = null;
         Changed();
+    }
+
+    private void Split(ReadOnlySpan<char> text)
+    {
+        while (true)
+        {
+            int br = text.IndexOf('\n');
+            if (br < 0)
+            {
+                Add(text);
+                return;
+            }
+            Add(text[..(br > 0 && text[br - 1] == '\r' ? br - 1 : br)]);
+            text = text[(br + 1)..];
+        }
     }
 
     /// <summary>Puts these paragraphs in place of the text, each on a line of its own.</summary>
@@ -94,22 +97,38 @@ public sealed class TextView : ScrollView
     {
         paragraphs.Clear();
         laid.Clear();
-        counts = new LineCounts();
-        foreach (var l in lines)
+        spans.Clear();
+        counts.Clear();
+        if (lines.TryGetNonEnumeratedCount(out int n))
         {
-            if (l.Contains('\n')) AppendLines(l);
-            else Add(l);
+            laid.EnsureCapacity(n);
+            spans.EnsureCapacity(n);
         }
+        foreach (var l in lines) Split(l);
         joined = null;
         Changed();
     }
 
-    private void Add(string paragraph)
+    /// <summary>Puts these lines in place of the text, copied, so the source may change afterwards.</summary>
+    public void SetParagraphs(TextChunks lines)
+    {
+        paragraphs.Clear();
+        laid.Clear();
+        spans.Clear();
+        counts.Clear();
+        laid.EnsureCapacity(lines.Count);
+        spans.EnsureCapacity(lines.Count);
+        for (int i = 0; i < lines.Count; i++) Split(lines.Span(i));
+        joined = null;
+        Changed();
+    }
+
+    private void Add(ReadOnlySpan<char> paragraph)
     {
         paragraphs.Add(paragraph);
-        var p = new Paragraph();
-        laid.Add(p);
-        counts.Add(float.IsFinite(laidWidth) && laidWith != null ? Estimate(p, paragraph, laidWith) : 1);
+        laid.Add(null);
+        spans.Add(-1);
+        counts.Add(float.IsFinite(laidWidth) ? Estimate(paragraphs.Count - 1) : 1);
     }
 
     private void Changed()
@@ -127,26 +146,26 @@ public sealed class TextView : ScrollView
     private float LineHeight(ITextMeasurer m) => m.LineHeight(font, fontSize);
 
     /// <summary>How many lines a paragraph not yet broken will take, from its rough one-line width.</summary>
-    private int Estimate(Paragraph p, string text, ITextMeasurer m)
+    private int Estimate(int index)
     {
-        if (p.Span < 0)
+        if (spans[index] < 0)
         {
             // Every colour span costs its two tags, twenty characters that take no room; the rest
             // is counted at full width, which the notices (all ideographs) nearly are.
-            int tags = text.AsSpan().Count('<');
-            p.Span = Math.Max(1, text.Length - tags * 10) * fontSize;
+            var text = paragraphs.Span(index);
+            int tags = text.Count('<');
+            spans[index] = Math.Max(1, text.Length - tags * 10) * fontSize;
         }
-        return Math.Max(1, (int)MathF.Ceiling(p.Span / laidWidth));
+        return Math.Max(1, (int)MathF.Ceiling(spans[index] / laidWidth));
     }
 
     /// <summary>Breaks a paragraph into lines at the current width, if it has not been yet.</summary>
     private List<TextLine> Lines(int index, ITextMeasurer m)
     {
-        var p = laid[index];
-        if (p.Lines != null) return p.Lines;
+        if (laid[index] is { } done) return done;
         var lines = TextLayout.Layout(paragraphs[index], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
         if (lines.Count == 0) lines.Add(new TextLine());
-        p.Lines = lines;
+        laid[index] = lines;
         counts.Set(index, lines.Count);
         return lines;
     }
@@ -156,11 +175,11 @@ public sealed class TextView : ScrollView
     {
         laidWidth = width;
         laidWith = m;
-        counts = new LineCounts();
+        counts.Clear();
         for (int i = 0; i < laid.Count; i++)
         {
-            laid[i].Lines = null;
-            counts.Add(Estimate(laid[i], paragraphs[i], m));
+            laid[i] = null;
+            counts.Add(Estimate(i));
         }
     }
 
@@ -236,6 +255,14 @@ public sealed class TextView : ScrollView
 
         public int Total { get; private set; }
 
+        /// <summary>Empties the counts, keeping the room they had.</summary>
+        public void Clear()
+        {
+            own.Clear();
+            Array.Clear(tree);
+            Total = 0;
+        }
+
         public void Add(int lines)
         {
             if (own.Count + 1 >= tree.Length) Grow();
@@ -296,10 +323,10 @@ public sealed class TextView : ScrollView
     public string PlainText()
     {
         var sb = new StringBuilder();
-        foreach (var p in paragraphs)
+        for (int i = 0; i < paragraphs.Count; i++)
         {
             if (sb.Length > 0) sb.Append("\r\n");
-            sb.Append(Markup.Strip(p));
+            sb.Append(Markup.Strip(paragraphs[i]));
         }
         return sb.ToString();
     }
