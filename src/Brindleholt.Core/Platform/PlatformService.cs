@@ -51,8 +51,8 @@ public sealed class SimulatedPlatform : IPlatformService
 
     public string DisplayName => "本地模拟平台";
 
-    /// <summary>The account logged in on this device; null when none is.</summary>
-    public PlatformAccount? Account { get; private set; }
+    /// <summary>The account logged in on this device (remembered from an earlier run when set before the start); null when none is.</summary>
+    public PlatformAccount? Account { get; set; }
 
     /// <summary>The account a login gives.</summary>
     public PlatformAccount LocalAccount { get; set; } = new("本地玩家", "local-player");
