@@ -29,6 +29,7 @@ public sealed class Game
         Input = new InputRouter(Ui, Clipboard);
         Ads = Options.AdService ?? new SimulatedAdService(Clock);
         SecondAds = Options.SecondAdService ?? new UnavailableSecondAdService();
+        Platform = Options.Platform ?? new SimulatedPlatform(Clock);
 
         PlayerData = new PlayerData(this);
         TimeData = new TimeData(this);
@@ -46,6 +47,8 @@ public sealed class Game
         MinganciManager = new MinganciManager(this);
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
+        ZuPuManager = new ZuPuManager(this);
+        LoginManager = new LoginManager(this, Platform, Options.PlatformLogin);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -60,6 +63,7 @@ public sealed class Game
         ScreenLayouts.BuildAll(this);
         GameUIManager.初始化界面();
         AdvertStartup.启动();
+        LoginManager.开始流程();
     }
 
     public GameOptions Options { get; }
@@ -87,6 +91,9 @@ public sealed class Game
     public IAdService Ads { get; }
     public ISecondAdService SecondAds { get; }
 
+    /// <summary>The platform's account and play-time compliance services.</summary>
+    public IPlatformService Platform { get; }
+
     public PlayerData PlayerData { get; }
     public TimeData TimeData { get; }
     public ZongZuData ZongZuData { get; }
@@ -103,6 +110,8 @@ public sealed class Game
     public MinganciManager MinganciManager { get; }
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }
+    public ZuPuManager ZuPuManager { get; }
+    public LoginManager LoginManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

@@ -25,6 +25,12 @@ public sealed class GameOptions
     /// <summary>The service asked for rewarded adverts when the main one has none ready; none when null.</summary>
     public ISecondAdService? SecondAdService { get; set; }
 
+    /// <summary>Whether the platform login and the play-time compliance check run at start; off by default.</summary>
+    public bool PlatformLogin { get; set; }
+
+    /// <summary>The platform's account and compliance services; a local stand-in when null.</summary>
+    public IPlatformService? Platform { get; set; }
+
     /// <summary>The application version the game believes it runs; the assembly's when null.</summary>
     public string? Version { get; set; }
 }

@@ -18,9 +18,6 @@ public sealed class Hooks
     public Action? EventManager_事件合理性检验逻辑 { get; set; }
     public Action? EventManager_事件检测逻辑 { get; set; }
 
-    // Clan screens: the clan list, rebuilt when another generation is chosen.
-    public Action? ZongZuManager_生成宗族列表 { get; set; }
-
     // Farmland: the founding bonus of a wealthy background, the year's farmland income, the farmland screen.
     public Action<int>? NongTianData_增加初级农田 { get; set; }
     public Func<int>? NongTianData_田产收入 { get; set; }

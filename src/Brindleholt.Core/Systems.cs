@@ -134,6 +134,26 @@ public sealed class 系统表
                 .Add("官员", g.RuShiManager.控制宗族官员界面显示),
             界面 = [g => new OfficeScreen(g), g => new OfficeDetailScreen(g), g => new OfficialsScreen(g)],
         }),
+        new("宗族界面", 无, 无, L("宗族"), 无, 无, true, g => new()
+        {
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("宗族", g.ZongZuManager.控制宗族界面显示),
+            界面 = [g => new ClanScreen(g), g => new MemberDetailScreen(g), g => new MemberChildrenScreen(g), g => new RenameScreen(g)],
+        }),
+        new("族谱", 无, 无, L("族谱"), 无, 无, true, g => new()
+        {
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("族谱", g.ZuPuManager.控制族谱界面显示),
+            界面 = [g => new GenealogyScreen(g), g => new GenealogyDetailScreen(g)],
+        }),
+        new("设置", L("GameUIManager::游戏礼包兑换推送逻辑"), 无, L("设置"), 无, 无, true, g => new()
+        {
+            年度步骤 = [g.GameUIManager.游戏礼包兑换推送逻辑],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("设置", g.GameUIManager.控制设置界面显示),
+            界面 = [g => new SettingsScreen(g), g => new GiftCodeScreen(g), g => new ChatGroupScreen(g), g => new AboutScreen(g)],
+        }),
+        new("平台登录", 无, 无, 无, 无, 无, true, g => new()
+        {
+            界面 = [g => new ProtectionScreen(g), g => new LoginScreen(g)],
+        }),
 
         // Not built yet.
         new("宗族声望", L("ZongZuManager::宗族声望基础值转化逻辑", "ZongZuManager::宗族等级效果判断逻辑"), 无, L("升级"), 无, 无, false, null),
@@ -157,11 +177,7 @@ public sealed class 系统表
             }),
         new("存档", L("GameUIManager::自动存档判断逻辑"), 无, L("存档"), 无,
             L("CunDangManager_控制存档界面显示", "CunDangManager_刷新全部存档状态", "CunDangManager_游戏中存档", "CunDangManager_删除存档"), false, null),
-        new("宗族界面", 无, 无, L("宗族"), 无, L("ZongZuManager_生成宗族列表"), false, null),
-        new("族谱", 无, 无, L("族谱"), 无, 无, false, null),
-        new("设置", L("GameUIManager::游戏礼包兑换推送逻辑"), 无, L("设置"), 无, 无, false, null),
         new("统计", 无, 无, L("统计"), 无, 无, false, null),
-        new("平台登录", 无, 无, 无, 无, 无, false, null),
     ];
 
     private readonly Dictionary<string, 系统实现> 实现 = new();

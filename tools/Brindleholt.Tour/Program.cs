@@ -38,7 +38,8 @@ foreach (var state in states)
 {
     try
     {
-        var game = TourSteps.NewGame(Path.Combine(scratch, state.Name));
+        var dataDirectory = Path.Combine(scratch, state.Name);
+        var game = state.NewGame?.Invoke(dataDirectory) ?? TourSteps.NewGame(dataDirectory);
         state.Reach(game);
         // One frame, as the window would run before drawing: per-frame refreshes fill the labels.
         game.Update(Brindleholt.Game.FrameSeconds);

@@ -1,7 +1,10 @@
 namespace Brindleholt.Tour;
 
-/// <summary>A screen state to photograph: its file name (without .png) and how to reach it from a fresh game.</summary>
-public sealed record TourState(string Name, Action<Game> Reach);
+/// <summary>
+/// A screen state to photograph: its file name (without .png) and how to reach it from a fresh game;
+/// a state that needs a game built another way (other options) says how to build it from its data folder.
+/// </summary>
+public sealed record TourState(string Name, Action<Game> Reach, Func<string, Game>? NewGame = null);
 
 /// <summary>
 /// A family of tour states, one class per screen family in its own file. The tour finds every

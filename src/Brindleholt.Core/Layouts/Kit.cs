@@ -72,10 +72,12 @@ internal static class Kit
     /// <summary>
     /// A list of records to choose from: column captions, the rows, and a note while it is empty. A
     /// tapped row tells the shell its serial (as every list does), then passes it to the action.
+    /// Rows whose columns take two lines need the taller row height.
     /// </summary>
-    public static Table Table(Game g, Widget parent, string name, IReadOnlyList<Column> columns, string empty, RowFormatter format, Action<int>? onTap)
+    public static Table Table(Game g, Widget parent, string name, IReadOnlyList<Column> columns, string empty, RowFormatter format, Action<int>? onTap,
+        float rowHeight = Theme.RowHeight)
     {
-        var table = parent.Add(new Table(name, columns, empty) { Height = Length.Fill });
+        var table = parent.Add(new Table(name, columns, empty, rowHeight) { Height = Length.Fill });
         table.Formatter = format;
         var item = new Items.NoItem(g.GameUIManager);
         table.Tapped = serial =>

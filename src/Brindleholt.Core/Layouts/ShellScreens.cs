@@ -37,6 +37,9 @@ internal sealed class StartScreen : GameScreen
         buttons.XAlign = Placement.Center;
         Kit.Button(buttons, "新的开始", "新的开始", ui.控制角色创建界面显示, ButtonStyle.Primary).WithKey(Key.Enter);
         Kit.Button(buttons, "继续游戏", "继续游戏", ui.控制继续游戏界面显示);
+        // Offered only while platform login is in use.
+        登录按钮 = Kit.Button(buttons, "登录", "账号登录", g.LoginManager.控制登录界面显示);
+        登录按钮.SetShown(g.LoginManager.平台登录状态);
         Kit.Button(buttons, "退出游戏", "退出游戏", ui.退出游戏).WithKey(Key.Escape);
         page.Add(new Spacer("下"));
 
@@ -45,6 +48,7 @@ internal sealed class StartScreen : GameScreen
     }
 
     public Label 版本号 { get; }
+    public Button 登录按钮 { get; }
 }
 
 /// <summary>The main screen: the clan header, the message log, the navigation to every system and the turn button.</summary>

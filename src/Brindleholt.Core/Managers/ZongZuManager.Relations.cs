@@ -10,9 +10,10 @@ public sealed partial class ZongZuManager
 
     public string 返回当前列表关系名称(int 关系序号) => Game.ZongZuData.返回当前列表关系名称(关系序号);
 
+    /// <summary>Lists another generation; a closed clan screen only keeps the choice, as it lists "当代" when it opens.</summary>
     public void 设置当前列表关系序号(int Value)
     {
         当前列表关系序号 = Value;
-        Game.Hooks.ZongZuManager_生成宗族列表?.Invoke();
+        if (宗族界面.IsShown) 生成宗族列表();
     }
 }

@@ -190,7 +190,8 @@ public class Button : Widget
     }
 
     public string Text { get => text; set { if (text != value) { text = value ?? ""; Invalidate(); } } }
-    public ButtonStyle Style { get; set; }
+    public ButtonStyle Style { get => style; set { if (style != value) { style = value; Repaint(); } } }
+    private ButtonStyle style;
     public bool Enabled { get => enabled; set { if (enabled != value) { enabled = value; Repaint(); } } }
     private bool enabled = true, hovered, pressed;
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; Invalidate(); } } }

@@ -10,8 +10,20 @@ public sealed class Template<T> where T : Widget
     public T Instantiate(Widget parent) => parent.Add(make());
 }
 
-/// <summary>One column of a list: its caption, how wide it is and how its cells align.</summary>
-public sealed record Column(string Caption, Length Width, TextAlign Align = TextAlign.Center);
+/// <summary>
+/// One column of a list: its caption, how wide it is and how its cells align. A row too full for
+/// one line puts some columns on a second line (Line 1) under the first.
+/// </summary>
+public sealed record Column(string Caption, Length Width, TextAlign Align = TextAlign.Center, int Line = 0)
+{
+    /// <summary>How many lines a row of these columns takes.</summary>
+    public static int LinesOf(IReadOnlyList<Column> columns)
+    {
+        int lines = 1;
+        foreach (var c in columns) lines = Math.Max(lines, c.Line + 1);
+        return lines;
+    }
+}
 
 /// <summary>Fills the cell texts of the row showing this serial, one per column.</summary>
 public delegate void RowFormatter(int serial, string[] cells);
@@ -58,10 +70,18 @@ public sealed class ListRow : Widget
         Border = Theme.PaperDark;
         CornerRadius = Theme.RadiusSmall;
         Padding = Insets.Symmetric(Theme.RowInset, 0);
-        var strip = Add(new HStack("列") { Spacing = Theme.GapSmall, YAlign = Placement.Center });
         cells = new Label[columns.Count];
+        int lines = Column.LinesOf(columns);
+        var strips = new HStack[lines];
+        if (lines == 1) strips[0] = Add(new HStack("列") { Spacing = Theme.GapSmall, YAlign = Placement.Center });
+        else
+        {
+            var stack = Add(new VStack("行") { Spacing = Theme.RowLineGap, YAlign = Placement.Center });
+            for (int i = 0; i < lines; i++) strips[i] = stack.Add(new HStack("列" + i) { Spacing = Theme.GapSmall });
+        }
+        // Cells keep the columns' order whichever line they sit on, so a formatter fills them the same way.
         for (int i = 0; i < columns.Count; i++)
-            cells[i] = strip.Add(new Label("文字" + i, "", Theme.TextBody) { Width = columns[i].Width, Align = columns[i].Align, Wrap = false });
+            cells[i] = strips[Math.Max(0, columns[i].Line)].Add(new Label("文字" + i, "", Theme.TextBody) { Width = columns[i].Width, Align = columns[i].Align, Wrap = false });
     }
 
     internal ListView Owner { get; }
@@ -303,23 +323,28 @@ public sealed class ListView : ScrollView
 /// </summary>
 public sealed class Table : VStack
 {
-    public Table(string name, IReadOnlyList<Column> columns, string emptyText) : base(name)
+    public Table(string name, IReadOnlyList<Column> columns, string emptyText, float rowHeight = Theme.RowHeight) : base(name)
     {
         Spacing = Theme.GapSmall;
-        Header = Add(new HStack("表头")
-        {
-            Spacing = Theme.GapSmall,
-            // Captions sit over the cells: a row's own inset on the left; that inset, the scrollbar and its gap on the right.
-            Margin = new Insets(Theme.RowInset, 0, Theme.RowInset + Theme.ScrollbarWidth + Theme.Gap, 0),
-        });
+        int lines = Column.LinesOf(columns);
+        var strips = new HStack[lines];
+        for (int i = 0; i < lines; i++)
+            strips[i] = Add(new HStack(i == 0 ? "表头" : "表头" + i)
+            {
+                Spacing = Theme.GapSmall,
+                // Captions sit over the cells: a row's own inset on the left; that inset, the scrollbar and its gap on the right.
+                Margin = new Insets(Theme.RowInset, 0, Theme.RowInset + Theme.ScrollbarWidth + Theme.Gap, 0),
+            });
+        Header = strips[0];
         foreach (var col in columns)
-            Header.Add(new Label(col.Caption, col.Caption, Theme.TextSmall) { Width = col.Width, Colour = Theme.InkSoft, Align = col.Align, Wrap = false });
+            strips[Math.Max(0, col.Line)].Add(new Label(col.Caption, col.Caption, Theme.TextSmall) { Width = col.Width, Colour = Theme.InkSoft, Align = col.Align, Wrap = false });
         var body = Add(new Widget("列表区") { Height = Length.Fill });
-        List = body.Add(new ListView(name + "列表", columns));
+        List = body.Add(new ListView(name + "列表", columns, rowHeight));
         EmptyNote = body.Add(new Label("空列表", emptyText, Theme.TextBody) { Align = TextAlign.Center, Colour = Theme.InkSoft, YAlign = Placement.Center });
         List.RowsChanged += () => EmptyNote.SetShown(List.RowCount == 0);
     }
 
+    /// <summary>The captions of the first line of the rows.</summary>
     public HStack Header { get; }
     public ListView List { get; }
 

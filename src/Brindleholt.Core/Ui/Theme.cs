@@ -135,6 +135,14 @@ public static class Theme
     public const float BiographyHeight = 760;
     public const float TextEmblem = 160;
 
+    // The clan browser (rows of two lines, the generation selector), the settings and the login.
+    public const float RowHeightTwoLines = 92;
+    public const float RowLineGap = 2;
+    public const int GenerationColumns = 4;
+    public const float GenerationButtonHeight = 56;
+    public const float SettingsLabelWidth = 150;
+    public const float GenealogyHeadingGap = 6;
+
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
     {
