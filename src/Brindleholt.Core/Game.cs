@@ -34,6 +34,9 @@ public sealed class Game
         TimeData = new TimeData(this);
         ZongZuData = new ZongZuData(this);
         EventData = new EventData(this);
+        ZongCiData = new ZongCiData(this);
+        ZuXunData = new ZuXunData(this);
+        ChengJiuData = new ChengJiuData(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -46,6 +49,9 @@ public sealed class Game
         MinganciManager = new MinganciManager(this);
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
+        ZongCiManager = new ZongCiManager(this);
+        ZuXunManager = new ZuXunManager(this);
+        ChengJiuManager = new ChengJiuManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -91,6 +97,9 @@ public sealed class Game
     public TimeData TimeData { get; }
     public ZongZuData ZongZuData { get; }
     public EventData EventData { get; }
+    public ZongCiData ZongCiData { get; }
+    public ZuXunData ZuXunData { get; }
+    public ChengJiuData ChengJiuData { get; }
 
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }
@@ -103,6 +112,9 @@ public sealed class Game
     public MinganciManager MinganciManager { get; }
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }
+    public ZongCiManager ZongCiManager { get; }
+    public ZuXunManager ZuXunManager { get; }
+    public ChengJiuManager ChengJiuManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

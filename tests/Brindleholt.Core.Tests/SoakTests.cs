@@ -1,3 +1,4 @@
+using Brindleholt.Reports;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
@@ -50,7 +51,7 @@ public class SoakTests
             Assert.Equal(members.Count - before, year.出生.Count());
             var income = year.收入;
             Assert.NotNull(income);
-            Assert.Equal(copper + income.总计, pd.获取玩家铜钱());
+            Assert.Equal(copper + income.总计 + year.等级铜钱, pd.获取玩家铜钱());
             Assert.Equal(salaries, income.俸禄);
             Assert.Equal(year.家主逝世, !zz.获取宗族成员状态(pd.获取家主序号()));
             if (salaries > 0) salaried++;
