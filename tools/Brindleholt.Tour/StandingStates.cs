@@ -50,6 +50,18 @@ public sealed class StandingStates : ITourFamily
             g.ZongZuManager.宗族升级界面_升级();
             TourSteps.Settle(g);
         }));
+        // Two questions answered in turn: the second finds the clan already risen.
+        yield return new("level-refusal-changed", g => OnMain(g, () =>
+        {
+            Reputation(g, 640);
+            g.ZongZuManager.控制宗族升级界面显示();
+            g.ZongZuManager.宗族升级界面_升级();
+            g.ZongZuManager.宗族升级界面_升级();
+            g.Ui.Dialogs[^1].Confirm();
+            g.Update(Managers.GameUIManager.弹出提示时长 + 0.1);
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
         // Every marker of the standing lit at once, and the header's level.
         yield return new("main-standing-markers", g => OnMain(g, () =>
         {
@@ -96,6 +108,17 @@ public sealed class StandingStates : ITourFamily
             g.ZongCiManager.控制宗祠界面显示();
             g.Update(Game.FrameSeconds);
             g.ZongCiManager.宗祠列表父物体.Rows[2].Click();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        // Two prayers asked while none was active: the second would now cost silver it did not name.
+        yield return new("hall-refusal-price-changed", g => OnMain(g, () =>
+        {
+            g.ZongCiManager.控制宗祠界面显示();
+            g.ZongCiManager.宗祠界面_激活(1);
+            g.ZongCiManager.宗祠界面_激活(2);
+            g.Ui.Dialogs[^1].Confirm();
+            g.Update(Managers.GameUIManager.弹出提示时长 + 0.1);
             g.Ui.Dialogs[^1].Confirm();
             TourSteps.Settle(g);
         }));
