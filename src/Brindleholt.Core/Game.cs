@@ -35,6 +35,9 @@ public sealed class Game
         TimeData = new TimeData(this);
         ZongZuData = new ZongZuData(this);
         EventData = new EventData(this);
+        ZongCiData = new ZongCiData(this);
+        ZuXunData = new ZuXunData(this);
+        ChengJiuData = new ChengJiuData(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -49,6 +52,9 @@ public sealed class Game
         OverManager = new OverManager(this);
         ZuPuManager = new ZuPuManager(this);
         LoginManager = new LoginManager(this, Platform, Options.PlatformLogin);
+        ZongCiManager = new ZongCiManager(this);
+        ZuXunManager = new ZuXunManager(this);
+        ChengJiuManager = new ChengJiuManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -98,6 +104,9 @@ public sealed class Game
     public TimeData TimeData { get; }
     public ZongZuData ZongZuData { get; }
     public EventData EventData { get; }
+    public ZongCiData ZongCiData { get; }
+    public ZuXunData ZuXunData { get; }
+    public ChengJiuData ChengJiuData { get; }
 
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }
@@ -112,6 +121,9 @@ public sealed class Game
     public OverManager OverManager { get; }
     public ZuPuManager ZuPuManager { get; }
     public LoginManager LoginManager { get; }
+    public ZongCiManager ZongCiManager { get; }
+    public ZuXunManager ZuXunManager { get; }
+    public ChengJiuManager ChengJiuManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

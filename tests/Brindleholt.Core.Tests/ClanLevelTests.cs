@@ -50,16 +50,25 @@ public class ClanLevelTests
         pd.设置家族声望基础值(reputation - pd.获取家族声望浮动值());
         Assert.Equal(reputation, pd.获取家族声望());
         var marker = g.GameUIManager.游戏主界面_宗族升级红点显示;
-        var entry = g.GameUIManager.游戏主界面_功能按钮["升级"];
-        // While the upgrade screen is not built its entry is dark and the marker stays off.
-        marker.Show();
-        g.GameUIManager.红点系统判断逻辑();
-        Assert.False(marker.IsShown);
-
-        entry.Enabled = true;
+        Assert.True(g.GameUIManager.游戏主界面_功能按钮["升级"].Enabled);
         marker.SetShown(!lit); // a marker lit or dark from before follows the rule
         g.GameUIManager.红点系统判断逻辑();
         Assert.Equal(lit, marker.IsShown);
+        Assert.Equal(lit, 宗族等级表.声望达到升级要求(level, reputation));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_below_the_first_leaves_the_upgrade_marker_as_it_was(bool shown)
+    {
+        var g = TestGames.NewClan();
+        g.PlayerData.设置家族等级(0);
+        g.PlayerData.设置家族声望基础值(5000);
+        var marker = g.GameUIManager.游戏主界面_宗族升级红点显示;
+        marker.SetShown(shown);
+        g.GameUIManager.红点系统判断逻辑();
+        Assert.Equal(shown, marker.IsShown);
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public class LifeCycleTests
         int dead = Clan.Add(g, 11, 1, 5);
         Clan.Member(g, dead).状态 = false;
         int child = Clan.Add(g, 12, 2, 10);
-        g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 4;
+        g.ZongCiData.设置宗祠激活状态(4, true);
 
         g.ZongZuManager.宗族成员生命值降低逻辑();
         g.ZongZuManager.宗族成员自然属性增长逻辑();

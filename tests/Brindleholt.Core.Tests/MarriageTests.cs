@@ -119,7 +119,7 @@ public class MarriageTests
         var ym = g.YinYuanManager;
         var c = ym.姻缘候选列表[4];
         (c.体质值, c.相貌值, c.智谋值, c.文学值, c.武学值, c.品行值) = (60, 61, 62, 63, 64, 100);
-        g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 5;
+        g.ZongCiData.设置宗祠激活状态(5, true);
         ym.生成姻缘选择列表();
         ym.姻缘选择列表父物体.Rows[4].Click();
         Assert.Equal("姓名：<color=blue>" + c.姓氏 + c.名称 + "</color>\r\n年龄：<color=blue>" + c.年龄 + "</color>岁\r\n体质：<color=blue>60</color>\r\n"

@@ -60,7 +60,7 @@ public class MoneyTests
         var (g, _) = Clan.Scripted();
         Clan.Empty(g);
         g.Hooks.NongTianData_田产收入 = () => 99;
-        g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == 1;
+        g.ZongCiData.设置宗祠激活状态(1, true);
         g.PlayerManager.宗族收入结算逻辑();
         Assert.EndsWith(string.Format(收入通知, 103, 103, 0, 0), g.GameUIManager.预显示结算内容);
     }

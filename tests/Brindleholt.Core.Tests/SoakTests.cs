@@ -1,3 +1,5 @@
+using Brindleholt.Datas;
+using Brindleholt.Reports;
 using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
@@ -23,24 +25,56 @@ public class SoakTests
         }
     }
 
+    /// <summary>
+    /// The player's use of the clan's standing: pray for the salary shrine whenever it is out, set an
+    /// instruction whenever one may be set, and raise the level whenever the marker says it can.
+    /// </summary>
+    private static void Standing(Game g)
+    {
+        var pd = g.PlayerData;
+        if (!g.ZongCiData.获取宗祠激活状态(宗祠表.财运亨通)
+            && pd.获取玩家白银() >= 宗祠表.祈福花费白银(g.ZongCiData.获取宗祠激活状态数量()))
+        {
+            g.ZongCiManager.宗祠界面_激活(宗祠表.财运亨通);
+            g.Ui.Dialogs[^1].Confirm();
+        }
+        if (pd.获取玩家可否立训状态() && g.ZuXunData.祖训池列表.Count > 0 && pd.获取玩家铜钱() >= 祖训表.立训花费铜钱)
+        {
+            g.ZuXunManager.祖训界面_立训();
+            g.Ui.Dialogs[^1].Confirm();
+        }
+        if (g.GameUIManager.游戏主界面_宗族升级红点显示.IsShown
+            && 宗族等级表.查找(pd.获取家族等级()) is { 升级花费铜钱: int cost } && pd.获取玩家铜钱() >= cost)
+        {
+            g.ZongZuManager.宗族升级界面_升级();
+            g.Ui.Dialogs[^1].Confirm();
+        }
+    }
+
     [Fact]
     public void Centuries_of_turns_through_weddings_careers_deaths_and_successions_keep_the_clan_consistent()
     {
-        var g = TestGames.NewClan(seed: 2);
+        var g = TestGames.NewClan(seed: 4);
         var zz = g.ZongZuData;
         var pd = g.PlayerData;
         var om = g.OverManager;
-        int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0, officials = 0, salaried = 0;
+        int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0, officials = 0, salaried = 0, shrineYears = 0, instructions = 0;
+        var achieved = new HashSet<int>();
+        int topLevel = 1;
         for (int turn = 1; turn <= 600; turn++)
         {
             // In every third generation the head is not matched: a head who is still single then dies without
             // an heir, so that revival and the end of a clan come too.
             weddings += Generations.MarryEveryone(g, turn, sparingTheHead: (clans + successions) % 3 == 2);
             Careers(g);
+            Standing(g);
             int before = zz.宗族成员列表.Count;
-            long copper = pd.获取玩家铜钱();
-            // Nothing changes a grade between now and the settlement, so this is what it must pay.
+            long copper = pd.获取玩家铜钱(), silver = pd.获取玩家白银();
+            // Nothing changes a grade or lights a shrine between now and the settlement, so this is what it must pay.
             int salaries = zz.宗族成员列表.Where(m => m.状态 && m.官职序号 != 0).Sum(m => zz.获取官职俸禄(m.官职序号));
+            bool shrine = g.ZongCiData.获取宗祠激活状态(宗祠表.财运亨通);
+            if (shrine && salaries > 0) shrineYears++;
+            if (shrine) salaries += salaries * 5 / 100;
 
             var year = g.TimeManager.完成回合();
 
@@ -50,8 +84,17 @@ public class SoakTests
             Assert.Equal(members.Count - before, year.出生.Count());
             var income = year.收入;
             Assert.NotNull(income);
-            Assert.Equal(copper + income.总计, pd.获取玩家铜钱());
+            // Copper grows by the income, shrine bonus included, and the level's copper; silver by the achievements, each paid once a clan.
+            Assert.Equal(copper + income.总计 + year.等级铜钱, pd.获取玩家铜钱());
+            Assert.Equal(宗族等级表.查找(pd.获取家族等级())!.年度铜钱, year.等级铜钱);
             Assert.Equal(salaries, income.俸禄);
+            Assert.Equal(silver + year.成就白银, pd.获取玩家白银());
+            foreach (var a in year.成就) Assert.True(achieved.Add(a.序号), $"turn {turn}: achievement {a.序号} paid twice");
+            Assert.Equal(achieved.Count, g.ChengJiuData.获取成就达成数量());
+            Assert.All(g.ZongCiData.宗祠列表, s => Assert.True(s.状态 ? s.剩余期限 is >= 1 and <= 5 : s.剩余期限 == 0, $"turn {turn}: shrine {s.序号} at {s.剩余期限}"));
+            Assert.Equal(Enumerable.Range(1, 30), g.ZuXunData.祖训列表.Select(z => z.序号).Concat(g.ZuXunData.祖训池列表.Select(z => z.序号)).Order());
+            instructions = Math.Max(instructions, g.ZuXunData.祖训列表.Count);
+            topLevel = Math.Max(topLevel, pd.获取家族等级());
             Assert.Equal(year.家主逝世, !zz.获取宗族成员状态(pd.获取家主序号()));
             if (salaries > 0) salaried++;
             Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
@@ -83,6 +126,8 @@ public class SoakTests
                 default:
                     TestGames.Found(g, surname: "王", name: "承");
                     clans++;
+                    // A new clan's achievements are its own.
+                    achieved.Clear();
                     break;
             }
             Assert.False(om.逝世界面.IsShown);
@@ -95,5 +140,7 @@ public class SoakTests
         Assert.True(revivals >= 1, "a head without an heir should have been revived");
         Assert.True(clans >= 2, "a clan without an heir should have ended and a new one begun");
         Assert.True(salaried > 300 && officials > 1000, $"the clans should have served: {salaried} years of salaries, {officials} official-years");
+        Assert.True(shrineYears > 100, "the salary shrine should have raised many years of salaries, saw " + shrineYears);
+        Assert.True(instructions >= 10 && topLevel >= 3, $"the clans should have risen: {instructions} instructions, level {topLevel}");
     }
 }

@@ -64,7 +64,7 @@ public sealed class GenerationStates : ITourFamily
         yield return new("candidate-details", g => Singles(g, () => Details(g, 5)));
         yield return new("candidate-details-shrine", g => Singles(g, () =>
         {
-            g.Hooks.ZongCiData_获取宗祠激活状态 = n => n == YinYuanManager.喜结良缘宗祠;
+            g.ZongCiData.设置宗祠激活状态(YinYuanManager.喜结良缘宗祠, true);
             Details(g, 3);
         }));
         yield return new("candidate-details-matchmakers-open", g => Singles(g, () =>

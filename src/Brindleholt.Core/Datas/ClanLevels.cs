@@ -30,4 +30,7 @@ public static class 宗族等级表
 
     /// <summary>The row of a level; null for anything outside 1 to 4.</summary>
     public static 宗族等级属性? 查找(int 等级) => 等级 is >= 1 and <= 最高等级 ? 等级列表[等级 - 1] : null;
+
+    /// <summary>Whether a clan of this level has the reputation to rise: the highest level never has.</summary>
+    public static bool 声望达到升级要求(int 等级, int 声望) => 查找(等级) is { 升级所需声望: int need } && 声望 >= need;
 }

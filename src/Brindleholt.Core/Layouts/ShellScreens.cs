@@ -237,7 +237,7 @@ internal sealed class MainScreen : GameScreen
         dots["入仕"].SetShown(s.入仕);
         dots["宗祠"].SetShown(s.宗祠);
         dots["祖训"].SetShown(s.祖训);
-        dots["升级"].SetShown(s.宗族升级);
+        if (s.宗族升级 is bool up) dots["升级"].SetShown(up);
         foreach (var (name, dot) in dots)
             if (!buttons[name].Enabled) dot.Hide();
     }

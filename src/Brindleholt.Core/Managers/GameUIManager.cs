@@ -222,8 +222,8 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     // ---- Red dots -------------------------------------------------------------------------------
 
-    /// <summary>Which hint markers are lit: one flag per marker of the main screen.</summary>
-    public readonly record struct 红点状态(bool 姻缘, bool 学堂, bool 获取白银, bool 入仕, bool 宗祠, bool 祖训, bool 宗族升级);
+    /// <summary>Which hint markers are lit: one flag per marker of the main screen; the level's is null to leave it as it is.</summary>
+    public readonly record struct 红点状态(bool 姻缘, bool 学堂, bool 获取白银, bool 入仕, bool 宗祠, bool 祖训, bool? 宗族升级);
 
     /// <summary>Red-dot hints on the main screen; hints of systems not built yet stay dark.</summary>
     public void 红点系统判断逻辑(年度记录 year) => 红点系统判断逻辑();
@@ -233,15 +233,15 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
         var pd = Game.PlayerData;
         var zz = Game.ZongZuData;
         zz.统计适婚与入学人数(out int 适婚, out int 入学);
-        // The highest level has no requirement, so its marker stays dark.
-        int? need = 宗族等级表.查找(pd.获取家族等级())?.升级所需声望;
+        int level = pd.获取家族等级();
         Main.显示红点(new 红点状态(
             姻缘: 适婚 > 0,
             学堂: 入学 > 0 && pd.获取玩家可否培养状态(),
             获取白银: pd.获取在线时长() >= 银钱奖励表.在线奖励时长,
             入仕: zz.获取宗族成员符合入仕人数() > 0,
-            宗祠: false,
-            祖训: false,
-            宗族升级: need is int n && pd.获取家族声望() >= n));
+            宗祠: Game.ZongCiData.获取宗祠激活状态数量() <= 0,
+            祖训: Game.ZuXunData.祖训池列表.Count > 0 && pd.获取玩家可否立训状态(),
+            // The highest level has no requirement, so its marker stays dark; a level below the first is left alone.
+            宗族升级: level < 1 ? null : 宗族等级表.声望达到升级要求(level, pd.获取家族声望())));
     }
 }

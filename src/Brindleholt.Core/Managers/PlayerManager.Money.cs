@@ -225,14 +225,14 @@ public sealed partial class PlayerManager
             if (m.官职序号 != 0) 俸禄 += zz.获取官职俸禄(m.官职序号);
             else if (m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
-        // Estates and shrines arrive with their systems; until then their parts of the income are 0.
+        // Estates arrive with their systems; until then their parts of the income are 0.
         long 房产 = Game.Hooks.FangChanData_房产收入?.Invoke() ?? 0;
         long 田产 = Game.Hooks.NongTianData_田产收入?.Invoke() ?? 0;
         long 商铺 = Game.Hooks.ShangPuData_商铺收入?.Invoke() ?? 0;
-        bool shrine(int n) => Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(n) ?? false;
-        if (shrine(1)) 田产 += 田产 * 5 / 100;
-        if (shrine(2)) 商铺 += 商铺 * 5 / 100;
-        if (shrine(3)) 俸禄 += 俸禄 * 5 / 100;
+        var zc = Game.ZongCiData;
+        if (zc.获取宗祠激活状态(宗祠表.风调雨顺)) 田产 += 宗祠表.收入加成(田产);
+        if (zc.获取宗祠激活状态(宗祠表.生意兴隆)) 商铺 += 宗祠表.收入加成(商铺);
+        if (zc.获取宗祠激活状态(宗祠表.财运亨通)) 俸禄 += 宗祠表.收入加成(俸禄);
         var income = new 收入记事(田产, 房产, 商铺, 劳动, 俸禄);
         Game.PlayerData.增加玩家铜钱(income.总计);
         year.记下(income);

@@ -32,7 +32,7 @@ public sealed class YinYuanManager : GamePart
     public const long 换批费用 = 姻缘费用表.换批铜钱;
     public const int 最多换批次数 = 姻缘费用表.最多换批次数;
     public const int 候选人数 = 姻缘费用表.候选人数;
-    public const int 喜结良缘宗祠 = 5;
+    public const int 喜结良缘宗祠 = 宗祠表.喜结良缘;
 
     /// <summary>Said when the member chosen is no longer single, alive and adult when a paid step is confirmed.</summary>
     public const string 不可婚配提示 = "此宗族成员无法婚配！";
@@ -277,7 +277,7 @@ public sealed class YinYuanManager : GamePart
     {
         int M = Game.ZongZuData.获取宗族成员综合属性(成员);
         int C = 获取姻缘候选综合属性(候选);
-        bool shrine = Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(喜结良缘宗祠) ?? false;
+        bool shrine = Game.ZongCiData.获取宗祠激活状态(喜结良缘宗祠);
         return 说媒成功率(M, C, shrine, 姻缘费用表.查找(媒人)!);
     }
 

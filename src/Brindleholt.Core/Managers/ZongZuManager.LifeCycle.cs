@@ -6,7 +6,7 @@ namespace Brindleholt.Managers;
 // Ageing, growth, births, deaths and attribute caps.
 public sealed partial class ZongZuManager
 {
-    public const int 学有所成宗祠 = 4;
+    public const int 学有所成宗祠 = 宗祠表.学有所成;
 
     public void 宗族成员生命值降低逻辑() => 单独运行(宗族成员生命值降低逻辑);
 
@@ -24,7 +24,7 @@ public sealed partial class ZongZuManager
 
     public void 宗族成员自然属性增长逻辑(年度记录 year)
     {
-        bool shrine = Game.Hooks.ZongCiData_获取宗祠激活状态?.Invoke(学有所成宗祠) ?? false;
+        bool shrine = Game.ZongCiData.获取宗祠激活状态(学有所成宗祠);
         foreach (var m in Game.ZongZuData.宗族成员列表)
         {
             if (!m.状态 || m.年龄 > 18) continue;
@@ -34,12 +34,12 @@ public sealed partial class ZongZuManager
             if (Random.Next(1, 2) == 1) m.智谋值 += 1;
             if (shrine)
             {
-                m.体质值 += 2;
-                m.相貌值 += 2;
-                m.品行值 += 2;
-                m.智谋值 += 2;
-                m.文学值 += 2;
-                m.武学值 += 2;
+                m.体质值 += 宗祠表.成长加成;
+                m.相貌值 += 宗祠表.成长加成;
+                m.品行值 += 宗祠表.成长加成;
+                m.智谋值 += 宗祠表.成长加成;
+                m.文学值 += 宗祠表.成长加成;
+                m.武学值 += 宗祠表.成长加成;
             }
         }
     }
