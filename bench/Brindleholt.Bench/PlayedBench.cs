@@ -101,6 +101,8 @@ public static class PlayedBench
             frameMs.Add(frame);
         }
         int collections = GC.CollectionCount(0) - gcBefore;
+        if (Environment.GetEnvironmentVariable("BRINDLEHOLT_BENCH_PAUSES") == "1")
+            Console.Error.WriteLine(members + ": " + string.Join(", ", pauses.All.Select(p => FormattableString.Invariant($"gen{p.Generation} {p.Ms:F1}"))));
         Console.WriteLine(Prefix + string.Join(' ', new[]
         {
             Median(turnMs), Median(frameMs), allocated / (double)turns / (1024 * 1024), collections, pauses.Longest.TotalMilliseconds,
@@ -113,6 +115,8 @@ public static class PlayedBench
     /// turns, and the frame after it (the grown log and the opened report) is drawn; then the
     /// report and whatever the year opened are closed.
     /// </summary>
+    private static readonly Desktop.YearCollector collector = new();
+
     private static void PlayYear(Game g, SeededRandom pick, Desktop.OffscreenRenderer? renderer, out double turnMs, out double frameMs)
     {
         var zz = g.ZongZuData;
@@ -147,6 +151,8 @@ public static class PlayedBench
         g.Update(Game.FrameSeconds);
         renderer?.DrawOnly(g);
         frameMs = sw.Elapsed.TotalMilliseconds;
+        // As the window does once the year's first frame is on screen.
+        collector.AfterFrame(g);
         while (g.Ui.TopPrompt is Ui.MessageBox box) box.Close();
         foreach (var s in g.Ui.ShownScreens.Where(s => s.Dims).ToList()) s.Hide();
         g.Update(Game.FrameSeconds);
@@ -160,6 +166,9 @@ public static class PlayedBench
 
         public TimeSpan Longest { get; private set; }
 
+        public List<(int Generation, double Ms)> All { get; } = new();
+        private int generation;
+
         protected override void OnEventSourceCreated(EventSource source)
         {
             if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Informational, (EventKeywords)1);
@@ -167,12 +176,14 @@ public static class PlayedBench
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            // GCSuspendEEBegin and GCRestartEEEnd bound the pause.
+            // GCSuspendEEBegin and GCRestartEEEnd bound the pause; GCStart says which generation.
+            if (e.EventId == 1 && e.PayloadNames?.IndexOf("Depth") is >= 0 and int d) generation = Convert.ToInt32(e.Payload![d]);
             if (e.EventId == 9) suspendedAt = e.TimeStamp.Ticks;
             else if (e.EventId == 3 && suspendedAt != 0)
             {
                 var pause = TimeSpan.FromTicks(e.TimeStamp.Ticks - suspendedAt);
                 if (pause > Longest) Longest = pause;
+                All.Add((generation, pause.TotalMilliseconds));
                 suspendedAt = 0;
             }
         }

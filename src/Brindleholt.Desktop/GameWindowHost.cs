@@ -130,8 +130,13 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     private readonly RedrawPolicy redraw = new();
 
+    private readonly YearCollector collector = new();
+
     protected override void Update(GameTime gameTime)
     {
+        // The last frame is on screen by now: a year's garbage goes while the player reads it.
+        if (drawnSinceUpdate) collector.AfterFrame(Game);
+        drawnSinceUpdate = false;
         Pace();
         double dt = Math.Min(0.25, gameTime.ElapsedGameTime.TotalSeconds);
         now += dt;
@@ -148,6 +153,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     }
 
     private bool warming = true;
+    private bool drawnSinceUpdate;
 
     /// <summary>A few milliseconds of an idle frame at most; all are ready after a second or two.</summary>
     private const int GlyphsPerIdleFrame = 6;
@@ -203,6 +209,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
     {
         renderer.Draw(Game.Ui, Game.Clock.Seconds, Transform, this);
         redraw.Drawn(Game.Ui, now, CaretVisible);
+        drawnSinceUpdate = true;
         if (screenshotPath != null && screenshotAfterFrames-- <= 0) Capture();
         base.Draw(gameTime);
     }

@@ -63,6 +63,22 @@ public sealed class 玩家属性 : IJsonOnSerializing
         }
     }
 
+    /// <summary>Appends the entries of these happenings under one header, made only if one of them writes.</summary>
+    internal void 追加日志(Func<string> header, IReadOnlyList<Reports.记事> items)
+    {
+        DropPendingIfReplaced();
+        string? h = null;
+        var o = new Ui.BuilderOut(pending);
+        foreach (var item in items)
+        {
+            if (!item.有生平) continue;
+            if (pending.Length == 0) pendingAfter = 日志内容;
+            if (日志内容.Length > 0 || pending.Length > 0) pending.Append("\r\n");
+            pending.Append(h ??= header());
+            item.写生平(o);
+        }
+    }
+
     /// <summary>The whole chronicle. The first read after appends builds it once; later reads are free.</summary>
     internal string 读取日志()
     {
@@ -276,10 +292,18 @@ public sealed class PlayerData : GamePart
     public void 新增玩家日志(IReadOnlyList<string> 日志内容)
     {
         if (日志内容.Count == 0) return;
+        R.追加日志(日志头(), 日志内容);
+    }
+
+    /// <summary>The chronicle entries of these happenings, under one dated header, written in pieces.</summary>
+    internal void 新增玩家日志(IReadOnlyList<Reports.记事> 事项) => R.追加日志(日志头, 事项);
+
+    /// <summary>An entry's dated header: era, era year, clan years and the head's age.</summary>
+    private string 日志头()
+    {
         var time = Game.TimeData;
-        string header = "(" + time.获取年号()
+        return "(" + time.获取年号()
             + "<color=blue>" + time.获取纪年() + "</color>年|家族<color=blue>" + R.家族存世年份 + "</color>年)<color=blue>"
             + Game.ZongZuData.获取宗族成员年龄(R.家主序号) + "</color>岁\r\n";
-        R.追加日志(header, 日志内容);
     }
 }

@@ -59,13 +59,13 @@ internal sealed class GenealogyDetailScreen : GameScreen
     {
         var p = Kit.Panel(this, "生平", Theme.ListPanelWidth, g.ZuPuManager.控制族谱详情界面显示);
         世系显示 = Kit.Text(p, "世系", "", Theme.TextLarge, TextAlign.Center);
-        var view = p.Add(new ScrollView("生平滚动") { Height = Theme.BiographyHeight, Margin = Insets.OnTop(Theme.GenealogyHeadingGap) });
-        内容显示 = view.Content.Add(new Label("生平内容", "", Theme.TextLog) { VAlign = TextAlign.Start });
-        滑动条 = view.Scrollbar;
+        // A head of many years leaves a long biography: only its lines in view are laid out.
+        内容显示 = p.Add(new TextView("生平内容", Theme.TextLog) { Height = Theme.BiographyHeight, Margin = Insets.OnTop(Theme.GenealogyHeadingGap) });
+        滑动条 = 内容显示.Scrollbar;
     }
 
     public Label 世系显示 { get; }
-    public Label 内容显示 { get; }
+    public TextView 内容显示 { get; }
     public Scrollbar 滑动条 { get; }
 
     /// <summary>The genealogy serial shown.</summary>

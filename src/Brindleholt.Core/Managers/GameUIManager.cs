@@ -57,26 +57,59 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public int 统一序号;
     public int 日志清空累计数;
-    private readonly TextChunks 报告行 = new();
+    // The report is the lines logged since it was cleared: a stretch of the log's own store (the log
+    // keeps every line once; a log that is emptied starts a new store, so the stretch stays intact),
+    // or several stretches when the log was emptied or reset since. Joined only when read.
+    private readonly List<(TextChunks Store, int Start, int End)> 报告段 = new();
     private string? 报告文本 = "";
 
-    /// <summary>
-    /// Lines logged since the current year turn began, joined by line breaks. They are kept as lines
-    /// and joined only when read, so a year of thousands of notices copies its report once at most.
-    /// </summary>
+    /// <summary>Lines logged since the current year turn began, joined by line breaks.</summary>
     public string 预显示结算内容
     {
-        get => 报告文本 ??= 报告行.Join("\r\n");
+        get
+        {
+            if (报告文本 != null) return 报告文本;
+            报告续写();
+            var parts = new List<string>(报告段.Count);
+            foreach (var (store, start, end) in 报告段)
+                if (End(store, end) > start) parts.Add(store.Join("\r\n", start, End(store, end) - start));
+            return 报告文本 = string.Join("\r\n", parts);
+        }
         set
         {
-            报告行.Clear();
-            if (!string.IsNullOrEmpty(value)) 报告行.Add(value);
+            报告段.Clear();
+            if (!string.IsNullOrEmpty(value))
+            {
+                var given = new TextChunks();
+                given.Add(value);
+                报告段.Add((given, 0, 1));
+            }
             报告文本 = value ?? "";
         }
     }
 
-    /// <summary>The report's lines as they were logged.</summary>
-    public TextChunks 年度报告行 => 报告行;
+    private static int End(TextChunks store, int end) => end < 0 ? store.Count : end;
+
+    /// <summary>Makes sure the report's last stretch is the log's current store, from its end on.</summary>
+    private void 报告续写()
+    {
+        var store = Main.日志内容.Store;
+        if (报告段.Count > 0 && ReferenceEquals(报告段[^1].Store, store)) return;
+        // The stretch of a store the log no longer writes to is closed where that store ends.
+        if (报告段.Count > 0 && 报告段[^1].End < 0) 报告段[^1] = 报告段[^1] with { End = 报告段[^1].Store.Count };
+        报告段.Add((store, store.Count, -1));
+    }
+
+    /// <summary>The report's lines as one stretch of one store, for a box to show without a copy.</summary>
+    internal (TextChunks Store, int Start, int Count) 年度报告行()
+    {
+        报告续写();
+        if (报告段.Count == 1) return (报告段[0].Store, 报告段[0].Start, End(报告段[0].Store, 报告段[0].End) - 报告段[0].Start);
+        var joined = new TextChunks();
+        foreach (var (store, start, end) in 报告段)
+            for (int i = start; i < End(store, end); i++) joined.Add(store.Span(i));
+        return (joined, 0, joined.Count);
+    }
 
     /// <summary>Whether the main screen is up: online time counts only then.</summary>
     public bool 在主界面 { get; internal set; }
@@ -121,18 +154,31 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     }
 
     /// <summary>
-    /// Writes happenings out: each log line on its own (the log and the report keep lines, so
-    /// nothing is copied), and the chronicle entries in one go under one dated header.
+    /// Writes happenings out, each in pieces straight into where it is kept: its log line into the
+    /// log and from there into the report, and the chronicle entries in one go under one dated
+    /// header. A year of thousands of notices makes no string of any of them.
     /// </summary>
     private void 写出(IReadOnlyList<记事> items)
     {
-        List<string>? chronicle = null;
+        var log = Main.日志内容;
+        报告续写();
+        bool logged = false;
         foreach (var item in items)
         {
-            if (item.日志 is { } line) 新增日志(line);
-            if (item.生平 is { } entry) (chronicle ??= new List<string>()).Add(entry);
+            var o = log.BeginParagraph();
+            if (item.写日志(o))
+            {
+                log.EndParagraph();
+                logged = true;
+            }
+            else log.CancelParagraph();
         }
-        if (chronicle != null) Game.PlayerData.新增玩家日志(chronicle);
+        if (logged)
+        {
+            报告文本 = null;
+            Main.日志滑动条.Value = -1.2f;
+        }
+        Game.PlayerData.新增玩家日志(items);
     }
 
     // ---- The message log and the year report ----------------------------------------------------
@@ -140,8 +186,8 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     /// <summary>Adds a line to the log and the year report; an empty log or report takes it without a break before it.</summary>
     public void 新增日志(string txt)
     {
+        报告续写();
         Main.追加日志(txt);
-        报告行.Add(txt);
         报告文本 = null;
     }
 
@@ -186,11 +232,13 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
         return box;
     }
 
-    public MessageBox 系统提示(string title, TextChunks lines)
+    /// <summary>The year's report, shown from the log's own lines.</summary>
+    internal MessageBox 显示年度报告()
     {
+        var (store, start, count) = 年度报告行();
         var box = 系统提示预制体.Instantiate(系统画布);
         box.Name = "系统提示框";
-        box.Say(title, lines);
+        box.Say("宗族报告", store, start, count);
         return box;
     }
 

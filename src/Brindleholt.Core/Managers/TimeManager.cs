@@ -20,6 +20,9 @@ public sealed class TimeManager : GamePart
     /// <summary>What the last year turn did.</summary>
     public 年度记录? 上一年度记录 { get; private set; }
 
+    /// <summary>Year turns run since the game was made, so the window can tell a year has passed.</summary>
+    public long 回合计数 { get; private set; }
+
     /// <summary>Ends the year; returns what it did, or null when the year may not pass.</summary>
     public 年度记录? 完成回合()
     {
@@ -56,6 +59,7 @@ public sealed class TimeManager : GamePart
         // What the last steps told (the auto-save's line) follows the report in the log.
         ui.写出(year);
         上一年度记录 = year;
+        回合计数++;
         return year;
     }
 
@@ -77,6 +81,6 @@ public sealed class TimeManager : GamePart
         var ui = Game.GameUIManager;
         ui.写出(year);
         if (Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号()))
-            ui.系统提示("宗族报告", ui.年度报告行);
+            ui.显示年度报告();
     }
 }

@@ -17,7 +17,7 @@ public sealed class ZuPuManager : GamePart
     public Screen 族谱界面 => List;
     public Table 族谱列表父物体 => List.列表;
     public Screen 族谱详情界面 => Detail;
-    public Label 族谱详情界面_内容显示 => Detail.内容显示;
+    public TextView 族谱详情界面_内容显示 => Detail.内容显示;
     public Label 族谱详情界面_世系显示 => Detail.世系显示;
     public Scrollbar 族谱详情界面_日志滑动条 => Detail.滑动条;
 

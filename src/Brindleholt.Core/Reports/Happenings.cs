@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Brindleholt.Datas;
+using Brindleholt.Ui;
 
 namespace Brindleholt.Reports;
 
@@ -16,9 +17,38 @@ public abstract record 记事
     /// <summary>The entry for the head's chronicle; null when it is not written there.</summary>
     public virtual string? 生平 => null;
 
+    /// <summary>Whether the chronicle takes an entry of it.</summary>
+    public virtual bool 有生平 => 生平 != null;
+
+    /// <summary>Writes the log line in pieces; false when there is none. A year's thousands of happenings make no string each.</summary>
+    public virtual bool 写日志(ITextOut o)
+    {
+        if (日志 is not { } line) return false;
+        o.Write(line);
+        return true;
+    }
+
+    /// <summary>Writes the chronicle entry in pieces; false when there is none.</summary>
+    public virtual bool 写生平(ITextOut o)
+    {
+        if (生平 is not { } entry) return false;
+        o.Write(entry);
+        return true;
+    }
+
     /// <summary>"[relation]name" as every clan notice opens, the name in blue, and what follows it: one string made at once.</summary>
     protected static string 称呼(int 关系序号, string 姓名, string 其后) =>
         "[<color=blue>" + ZongZuData.关系名称(关系序号) + "</color>]<color=blue>" + 姓名 + "</color>" + 其后;
+
+    /// <summary>"[relation]name" written in pieces.</summary>
+    protected static void 称呼(ITextOut o, int 关系序号, string 姓名)
+    {
+        o.Write("[<color=blue>");
+        o.Write(ZongZuData.关系名称(关系序号));
+        o.Write("</color>]<color=blue>");
+        o.Write(姓名);
+        o.Write("</color>");
+    }
 }
 
 /// <summary>A happening of the clan: logged after "宗族通知：" and written to the chronicle without it.</summary>
@@ -33,8 +63,29 @@ public abstract record 宗族记事 : 记事
 
     protected abstract string 写文本();
 
+    /// <summary>Writes the text in pieces; the frequent happenings do so without making a string of it.</summary>
+    protected virtual void 写文本(ITextOut o) => o.Write(文本);
+
+    /// <summary>Whether the chronicle takes the text as well as the log.</summary>
+    protected virtual bool 入生平 => true;
+
     public sealed override string 日志 => 前缀 + 文本;
-    public override string? 生平 => 文本;
+    public sealed override string? 生平 => 入生平 ? 文本 : null;
+    public sealed override bool 有生平 => 入生平;
+
+    public sealed override bool 写日志(ITextOut o)
+    {
+        o.Write(前缀);
+        写文本(o);
+        return true;
+    }
+
+    public sealed override bool 写生平(ITextOut o)
+    {
+        if (!入生平) return false;
+        写文本(o);
+        return true;
+    }
 }
 
 /// <summary>A notice of one department ("系统", "学堂"), its words in blue: "系统通知：…".</summary>
@@ -61,14 +112,29 @@ public sealed record 收入记事(long 田产, long 房产, long 商铺, long �
 
 public sealed record 出生记事(int 序号, int 关系序号, string 姓名) : 宗族记事
 {
-    protected override string 写文本() => 称呼(关系序号, 姓名, "出生了！");
+    protected override string 写文本() => BuilderOut.Of(写文本);
+
+    protected override void 写文本(ITextOut o)
+    {
+        称呼(o, 关系序号, 姓名);
+        o.Write("出生了！");
+    }
 }
 
 /// <summary>A death; the head's own goes to the chronicle only at the succession, so it is logged alone.</summary>
 public sealed record 逝世记事(int 序号, int 关系序号, string 姓名, int 年龄, bool 家主) : 宗族记事
 {
-    protected override string 写文本() => 称呼(关系序号, 姓名, "逝世，终年<color=blue>" + 年龄 + "</color>岁！");
-    public override string? 生平 => 家主 ? null : 文本;
+    protected override string 写文本() => BuilderOut.Of(写文本);
+
+    protected override void 写文本(ITextOut o)
+    {
+        称呼(o, 关系序号, 姓名);
+        o.Write("逝世，终年<color=blue>");
+        o.Write(年龄);
+        o.Write("</color>岁！");
+    }
+
+    protected override bool 入生平 => !家主;
 }
 
 public sealed record 成婚记事(int 序号, int 关系序号, string 姓名) : 宗族记事
@@ -80,6 +146,12 @@ public sealed record 成婚记事(int 序号, int 关系序号, string 姓名) :
 public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, int 体系, int 等级) : 宗族记事
 {
     protected override string 写文本() => 称呼(关系序号, 姓名, 后缀(体系, 等级));
+
+    protected override void 写文本(ITextOut o)
+    {
+        称呼(o, 关系序号, 姓名);
+        o.Write(后缀(体系, 等级));
+    }
 
     /// <summary>What follows the name, for every service and grade, made once: a year of promotions only joins names to them.</summary>
     private static readonly ImmutableArray<ImmutableArray<string>> 后缀表 = 官职体系表.体系列表
@@ -97,6 +169,12 @@ public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, i
 public sealed record 退休记事(int 序号, int 关系序号, string 姓名) : 宗族记事
 {
     protected override string 写文本() => 称呼(关系序号, 姓名, "告老还乡！");
+
+    protected override void 写文本(ITextOut o)
+    {
+        称呼(o, 关系序号, 姓名);
+        o.Write("告老还乡！");
+    }
 }
 
 /// <summary>The automatic tutoring of the year: done, or not paid for.</summary>

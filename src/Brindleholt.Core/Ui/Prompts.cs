@@ -84,10 +84,10 @@ public class MessageBox : PromptPanel
     public void Say(string title, string text) => Say(title, new[] { text });
 
     /// <summary>Puts a title and lines in the box, scrolled to their start.</summary>
-    public void Say(string title, TextChunks lines)
+    public void Say(string title, TextChunks lines, int start, int count)
     {
         TitleLabel.Text = title;
-        BodyText.SetParagraphs(lines);
+        BodyText.ShowLines(lines, start, count);
         Body.Scrollbar.Value = 1.5f;
     }
 

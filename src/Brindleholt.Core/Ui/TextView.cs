@@ -11,7 +11,13 @@ namespace Brindleholt.Ui;
 /// </summary>
 public sealed class TextView : ScrollView
 {
-    private readonly TextChunks paragraphs = new();
+    private TextChunks paragraphs = new();
+
+    // Lines shown from another's store: so many from a first one are this view's, and they are
+    // copied into a store of its own before this view changes anything.
+    private int borrowed = -1, borrowedFrom;
+
+    private int First => borrowed >= 0 ? borrowedFrom : 0;
     // Per paragraph: its lines once broken, and its rough width on one line (-1 until measured), so
     // an estimate at any width is one division.
     private readonly List<List<TextLine>?> laid = new();
@@ -42,12 +48,12 @@ public sealed class TextView : ScrollView
     /// <summary>Space kept on the left of every line.</summary>
     public float Indent { get; set; }
 
-    public int ParagraphCount => paragraphs.Count;
+    public int ParagraphCount => borrowed >= 0 ? borrowed : paragraphs.Count;
 
     /// <summary>The whole text, its paragraphs joined by "\r\n"; made when asked and kept until the text changes.</summary>
     public string Text
     {
-        get => joined ??= paragraphs.Join("\r\n");
+        get => joined ??= paragraphs.Join("\r\n", First, ParagraphCount);
         set
         {
             Clear();
@@ -58,10 +64,14 @@ public sealed class TextView : ScrollView
     /// <summary>Goes up with every change, so a reader can tell the text moved on.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The store this view's own lines are kept in; a view that is emptied starts a new one, so whoever kept a reference to the old still has its lines.</summary>
+    public TextChunks Store => paragraphs;
+
     public void Clear()
     {
-        if (paragraphs.Count == 0 && joined is null or "") return;
-        paragraphs.Clear();
+        if (ParagraphCount == 0 && joined is null or "") return;
+        Own(copy: false);
+        paragraphs = new TextChunks();
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -72,6 +82,7 @@ public sealed class TextView : ScrollView
     /// <summary>Adds the text after what is there, on a line of its own; line breaks within it start further paragraphs.</summary>
     public void AppendLines(string text)
     {
+        Own(copy: true);
         Split(text);
         joined = null;
         Changed();
@@ -95,7 +106,8 @@ public sealed class TextView : ScrollView
     /// <summary>Puts these paragraphs in place of the text, each on a line of its own.</summary>
     public void SetParagraphs(IEnumerable<string> lines)
     {
-        paragraphs.Clear();
+        Own(copy: false);
+        paragraphs = new TextChunks();
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -109,27 +121,73 @@ public sealed class TextView : ScrollView
         Changed();
     }
 
-    /// <summary>Puts these lines in place of the text, copied, so the source may change afterwards.</summary>
-    public void SetParagraphs(TextChunks lines)
+    /// <summary>
+    /// Shows the lines a store holds now, without copying them: lines the store gains later are not
+    /// this view's, and the store must only ever grow (its owner starts a new one to begin afresh).
+    /// </summary>
+    public void ShowLines(TextChunks lines) => ShowLines(lines, 0, lines.Count);
+
+    /// <summary>Shows so many lines of a store from a first one, without copying them.</summary>
+    public void ShowLines(TextChunks lines, int start, int count)
     {
-        paragraphs.Clear();
+        paragraphs = lines;
+        borrowedFrom = start;
+        borrowed = count;
         laid.Clear();
         spans.Clear();
         counts.Clear();
-        laid.EnsureCapacity(lines.Count);
-        spans.EnsureCapacity(lines.Count);
-        for (int i = 0; i < lines.Count; i++) Split(lines.Span(i));
+        laid.EnsureCapacity(borrowed);
+        spans.EnsureCapacity(borrowed);
+        for (int i = 0; i < borrowed; i++) Added();
         joined = null;
         Changed();
     }
 
+    /// <summary>Takes the lines into a store of this view's own before it changes them.</summary>
+    private void Own(bool copy)
+    {
+        if (borrowed < 0) return;
+        var own = new TextChunks();
+        if (copy)
+            for (int i = 0; i < borrowed; i++) own.Add(paragraphs.Span(borrowedFrom + i));
+        paragraphs = own;
+        borrowed = -1;
+    }
+
+
     private void Add(ReadOnlySpan<char> paragraph)
     {
         paragraphs.Add(paragraph);
+        Added();
+    }
+
+    private void Added()
+    {
         laid.Add(null);
         spans.Add(-1);
-        counts.Add(float.IsFinite(laidWidth) ? Estimate(paragraphs.Count - 1) : 1);
+        counts.Add(float.IsFinite(laidWidth) ? Estimate(laid.Count - 1) : 1);
     }
+
+    /// <summary>Starts a paragraph written in pieces (no string made of it); <see cref="EndParagraph"/> adds it.</summary>
+    public ITextOut BeginParagraph()
+    {
+        Own(copy: true);
+        paragraphs.BeginLine();
+        return paragraphs;
+    }
+
+    public void EndParagraph()
+    {
+        paragraphs.EndLine();
+        Added();
+        joined = null;
+        Changed();
+    }
+
+    public void CancelParagraph() => paragraphs.CancelLine();
+
+    /// <summary>The last paragraph as it is kept, to copy elsewhere without a string.</summary>
+    public ReadOnlySpan<char> LastParagraph => paragraphs.Span(paragraphs.Count - 1);
 
     private void Changed()
     {
@@ -152,7 +210,7 @@ public sealed class TextView : ScrollView
         {
             // Every colour span costs its two tags, twenty characters that take no room; the rest
             // is counted at full width, which the notices (all ideographs) nearly are.
-            var text = paragraphs.Span(index);
+            var text = paragraphs.Span(First + index);
             int tags = text.Count('<');
             spans[index] = Math.Max(1, text.Length - tags * 10) * fontSize;
         }
@@ -163,7 +221,7 @@ public sealed class TextView : ScrollView
     private List<TextLine> Lines(int index, ITextMeasurer m)
     {
         if (laid[index] is { } done) return done;
-        var lines = TextLayout.Layout(paragraphs[index], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
+        var lines = TextLayout.Layout(paragraphs[First + index], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
         if (lines.Count == 0) lines.Add(new TextLine());
         laid[index] = lines;
         counts.Set(index, lines.Count);
@@ -218,18 +276,18 @@ public sealed class TextView : ScrollView
     /// <summary>The paragraphs that meet a band of the content, by index.</summary>
     private (int First, int Last) ParagraphsIn(float top, float height, float lh)
     {
-        if (paragraphs.Count == 0) return (0, -1);
+        if (ParagraphCount == 0) return (0, -1);
         int firstLine = Math.Max(0, (int)(top / lh));
         int lastLine = Math.Max(firstLine, (int)((top + height) / lh));
         int first = counts.Find(firstLine), last = counts.Find(lastLine);
-        return (first, Math.Min(paragraphs.Count - 1, last));
+        return (first, Math.Min(ParagraphCount - 1, last));
     }
 
     /// <summary>The lines in view with where each starts, relative to the view's top, for drawing.</summary>
     public IEnumerable<(TextLine Line, float Y)> VisibleLines(ITextMeasurer m)
     {
         Ui?.EnsureLayoutOf(this);
-        if (paragraphs.Count == 0 || !float.IsFinite(laidWidth)) yield break;
+        if (ParagraphCount == 0 || !float.IsFinite(laidWidth)) yield break;
         float lh = LineHeight(m), offset = Offset, h = Placed.H;
         var (first, last) = ParagraphsIn(offset, h, lh);
         for (int i = first; i <= last; i++)
@@ -323,10 +381,10 @@ public sealed class TextView : ScrollView
     public string PlainText()
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < paragraphs.Count; i++)
+        for (int i = 0; i < ParagraphCount; i++)
         {
             if (sb.Length > 0) sb.Append("\r\n");
-            sb.Append(Markup.Strip(paragraphs[i]));
+            sb.Append(Markup.Strip(paragraphs[First + i]));
         }
         return sb.ToString();
     }
