@@ -23,6 +23,7 @@ public class MemberCountTests
         Assert.Equal(living, z.获取宗族成员存活人数());
         Assert.Equal(grades, z.获取宗族成员官职序号合计());
         Assert.Equal(living + grades / 2, g.PlayerData.获取家族声望浮动值());
+        Assert.Equal(members.Count(m => m.状态 && m.官职体系 != 0), z.获取宗族成员官员人数());
         var serials = members.SelectMany(m => new[] { m.序号, m.父亲序号, m.母亲序号 }).Concat(new[] { -1, 0, 999 }).Distinct();
         foreach (int s in serials)
         {
@@ -79,6 +80,8 @@ public class MemberCountTests
             case 5 when Pick() is { } m:
                 if (r % 2 == 0) m.官职序号 = r / 2 % 21 - 2;
                 else z.设置宗族成员官职序号(m.序号, r / 2 % 19);
+                // The service changes on its own too, as retiring and dying set it apart from the grade.
+                if (r % 5 == 0) m.官职体系 = r / 5 % 3;
                 break;
             case 6 when Pick() is { } m:
                 if (r % 2 == 0) m.父亲序号 = Parent(r / 2);

@@ -20,6 +20,7 @@ public sealed class MemberList : IndexedList<宗族成员属性>
     private readonly Dictionary<int, Children> children = new();
     private int living;
     private int gradeSum;
+    private int officials;
 
     public MemberList() : base(m => m.序号) { }
 
@@ -28,6 +29,9 @@ public sealed class MemberList : IndexedList<宗族成员属性>
 
     /// <summary>The sum of 官职序号 over living members in office (grade 1 or above).</summary>
     public int LivingGradeSum => gradeSum;
+
+    /// <summary>Living members of either service.</summary>
+    public int LivingOfficials => officials;
 
     /// <summary>Members, living or dead, whose father is this serial and whose sex is male.</summary>
     public int SonsOfFather(int parent) => children.TryGetValue(parent, out var c) ? c.FatherSons : 0;
@@ -46,6 +50,7 @@ public sealed class MemberList : IndexedList<宗族成员属性>
         if (!m.状态) return;
         living += sign;
         if (m.官职序号 >= 1) gradeSum += sign * m.官职序号;
+        if (m.官职体系 != 0) officials += sign;
     }
 
     /// <summary>Adds (+1) or takes away (−1) a record's share of its parents' children counts.</summary>
@@ -109,5 +114,6 @@ public sealed class MemberList : IndexedList<宗族成员属性>
         children.Clear();
         living = 0;
         gradeSum = 0;
+        officials = 0;
     }
 }

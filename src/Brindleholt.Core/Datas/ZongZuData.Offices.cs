@@ -38,22 +38,10 @@ public sealed partial class ZongZuData
         return false;
     }
 
-    public int 获取宗族成员符合入仕人数()
-    {
-        int n = 0;
-        foreach (var m in 宗族成员列表)
-            if (符合入仕条件(m)) n++;
-        return n;
-    }
+    public int 获取宗族成员符合入仕人数() => 统计宗族人数().入仕;
 
-    /// <summary>Living members in office.</summary>
-    public int 获取宗族成员官员人数()
-    {
-        int n = 0;
-        foreach (var m in 宗族成员列表)
-            if (m.状态 && m.官职体系 != 0) n++;
-        return n;
-    }
+    /// <summary>Living members in office; kept by the member list.</summary>
+    public int 获取宗族成员官员人数() => 宗族成员列表.LivingOfficials;
 
     public int 获取宗族成员官员一三品人数() => 官员人数(13, 18);
 

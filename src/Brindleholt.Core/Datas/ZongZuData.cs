@@ -11,7 +11,7 @@ public sealed class 宗族成员属性
 {
     private int serial;
     private int father, mother, sex;
-    private int grade;
+    private int grade, service;
     private bool alive = true;
 
     /// <summary>The list that holds this record, if any.</summary>
@@ -43,7 +43,18 @@ public sealed class 宗族成员属性
     public int 文学值 { get; set; }
     public int 武学值 { get; set; }
     public int 品行值 { get; set; }
-    public int 官职体系 { get; set; }
+    public int 官职体系
+    {
+        get => service;
+        set
+        {
+            if (service == value) return;
+            var owner = Owner;
+            owner?.CountLife(this, -1);
+            service = value;
+            owner?.CountLife(this, +1);
+        }
+    }
 
     public int 官职序号
     {
@@ -251,14 +262,27 @@ public sealed partial class ZongZuData : GamePart
     /// <summary>Both age-bound counts in one walk, for the red dots that need them together.</summary>
     public void 统计适婚与入学人数(out int 适婚, out int 入学)
     {
-        适婚 = 0;
-        入学 = 0;
-        foreach (var m in 宗族成员列表)
-        {
-            if (!m.状态) continue;
-            if (m.配偶序号 == 0 && m.年龄 >= 18) 适婚++;
-            if (m.年龄 >= 0 && m.年龄 <= 18 && 是直系后代(m.关系序号)) 入学++;
-        }
+        var n = 统计宗族人数();
+        (适婚, 入学) = (n.适婚, n.入学);
+    }
+
+    /// <summary>The counts the hint markers need: they depend on ages, which move every year, so they are counted, all in one walk.</summary>
+    public readonly record struct 宗族人数(int 适婚, int 入学, int 入仕);
+
+    public 宗族人数 统计宗族人数()
+    {
+        int a = 0, b = 0, c = 0;
+        foreach (var m in 宗族成员列表) 计入(m, ref a, ref b, ref c);
+        return new 宗族人数(a, b, c);
+    }
+
+    /// <summary>Counts one member into the tallies, for a walk that a yearly step already makes.</summary>
+    internal static void 计入(宗族成员属性 m, ref int 适婚, ref int 入学, ref int 入仕)
+    {
+        if (!m.状态) return;
+        if (m.配偶序号 == 0 && m.年龄 >= 18) 适婚++;
+        if (m.年龄 >= 0 && m.年龄 <= 18 && 是直系后代(m.关系序号)) 入学++;
+        if (符合入仕条件(m)) 入仕++;
     }
 
     public int 获取宗族成员父子数量(int 序号) => 宗族成员列表.SonsOfFather(序号);

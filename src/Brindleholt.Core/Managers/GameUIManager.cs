@@ -274,19 +274,19 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     public readonly record struct 红点状态(bool 姻缘, bool 学堂, bool 获取白银, bool 入仕, bool 宗祠, bool 祖训, bool? 宗族升级);
 
     /// <summary>Red-dot hints on the main screen; hints of systems not built yet stay dark.</summary>
-    public void 红点系统判断逻辑(年度记录 year) => 红点系统判断逻辑();
+    public void 红点系统判断逻辑(年度记录 year) => 红点(year.人数 ?? Game.ZongZuData.统计宗族人数());
 
-    public void 红点系统判断逻辑()
+    public void 红点系统判断逻辑() => 红点(Game.ZongZuData.统计宗族人数());
+
+    private void 红点(ZongZuData.宗族人数 人数)
     {
         var pd = Game.PlayerData;
-        var zz = Game.ZongZuData;
-        zz.统计适婚与入学人数(out int 适婚, out int 入学);
         int level = pd.获取家族等级();
         Main.显示红点(new 红点状态(
-            姻缘: 适婚 > 0,
-            学堂: 入学 > 0 && pd.获取玩家可否培养状态(),
+            姻缘: 人数.适婚 > 0,
+            学堂: 人数.入学 > 0 && pd.获取玩家可否培养状态(),
             获取白银: pd.获取在线时长() >= 银钱奖励表.在线奖励时长,
-            入仕: zz.获取宗族成员符合入仕人数() > 0,
+            入仕: 人数.入仕 > 0,
             宗祠: Game.ZongCiData.获取宗祠激活状态数量() <= 0,
             祖训: Game.ZuXunData.祖训池列表.Count > 0 && pd.获取玩家可否立训状态(),
             // The highest level has no requirement, so its marker stays dark; a level below the first is left alone.

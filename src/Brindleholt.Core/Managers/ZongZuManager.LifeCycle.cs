@@ -118,6 +118,8 @@ public sealed partial class ZongZuManager
 
     public void 宗族成员属性上限逻辑(年度记录 year)
     {
+        // The markers set next need counts of the same members: taken in this walk, not in one more.
+        int 适婚 = 0, 入学 = 0, 入仕 = 0;
         foreach (var m in Game.ZongZuData.宗族成员列表)
         {
             if (m.相貌值 > 100) m.相貌值 = 100;
@@ -126,6 +128,8 @@ public sealed partial class ZongZuManager
             if (m.体质值 > 100) m.体质值 = 100;
             if (m.文学值 > 100) m.文学值 = 100;
             if (m.武学值 > 100) m.武学值 = 100;
+            ZongZuData.计入(m, ref 适婚, ref 入学, ref 入仕);
         }
+        year.人数 = new ZongZuData.宗族人数(适婚, 入学, 入仕);
     }
 }

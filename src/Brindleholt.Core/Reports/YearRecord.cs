@@ -36,6 +36,9 @@ public sealed class 年度记录
     public IEnumerable<退休记事> 退休 => 事项.OfType<退休记事>();
     public 自动授业记事? 自动授业 => 事项.OfType<自动授业记事>().FirstOrDefault();
 
+    /// <summary>The hint markers' counts, taken in the last walk over the members before the markers are set.</summary>
+    internal Datas.ZongZuData.宗族人数? 人数 { get; set; }
+
     /// <summary>Whether the head died this year.</summary>
     public bool 家主逝世 => 逝世.Any(d => d.家主);
 }
