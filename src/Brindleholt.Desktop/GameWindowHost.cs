@@ -79,7 +79,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += (_, e) => { input.Typed(e.Character); caretSince = now; };
         // Coming back to the window may have left it uncovered with stale pixels.
-        Activated += (_, _) => redraw.Force();
+        Activated += (_, _) => redraw.Settle();
         Window.KeyDown += (_, e) => OnKey(e.Key);
         base.Initialize();
     }
@@ -101,7 +101,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         resizing = false;
-        redraw.Force();
+        redraw.Settle();
         warming = true;
     }
 

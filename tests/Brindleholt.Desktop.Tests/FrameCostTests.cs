@@ -28,8 +28,13 @@ public class FrameCostTests
         g.Update(3);   // the founding notices have gone
         var policy = new RedrawPolicy();
         double now = 10;
-        Assert.True(policy.NeedsDraw(g.Ui, now, caretVisible: false, inputFocused: false));
-        policy.Drawn(g.Ui, now, false);
+        // A window just opened draws every frame while it settles, changed or not.
+        for (double t = 0; t < RedrawPolicy.SettleSeconds; t += 0.1)
+        {
+            Assert.True(policy.NeedsDraw(g.Ui, now + t, caretVisible: false, inputFocused: false));
+            policy.Drawn(g.Ui, now + t, false);
+        }
+        now += RedrawPolicy.SettleSeconds;
 
         // The per-frame refresh writes the same header texts: nothing to draw.
         g.Update(Game.FrameSeconds);
@@ -55,5 +60,14 @@ public class FrameCostTests
         Assert.True(policy.NeedsDraw(g.Ui, now + RedrawPolicy.RefreshSeconds, false, false));
         policy.Force();
         Assert.True(policy.NeedsDraw(g.Ui, now, false, false));
+        policy.Drawn(g.Ui, now, false);
+
+        // A resize or an uncovering settles the window again.
+        policy.Settle();
+        Assert.True(policy.NeedsDraw(g.Ui, now += 0.1, false, false));
+        policy.Drawn(g.Ui, now, false);
+        Assert.True(policy.NeedsDraw(g.Ui, now += 0.3, false, false));
+        policy.Drawn(g.Ui, now, false);
+        Assert.False(policy.NeedsDraw(g.Ui, now += 0.3, false, false));
     }
 }
