@@ -13,6 +13,8 @@ if [ "${1:-}" = "--remove" ]; then
   for icon in "$data"/icons/hicolor/*/apps/brindleholt.png; do
     [ -e "$icon" ] && rm -f "$icon"
   done
+  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" 2>/dev/null || true
+  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
   echo "Removed the Brindleholt menu entry."
 elif [ $# -gt 0 ]; then
   echo "usage: $0 [--remove]" >&2
@@ -38,7 +40,7 @@ else
   } > "$tmp"
   mv "$tmp" "$entry"
   # Menus notice new entries by themselves; these only make it quicker where they exist.
-  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
+  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" 2>/dev/null || true
   command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
   echo "Added Brindleholt to the application menu ($entry)."
 fi
