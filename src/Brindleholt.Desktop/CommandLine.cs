@@ -68,7 +68,7 @@ public static class CommandLine
                 case "--version" when inline == null:
                     o = o with { Version = true };
                     break;
-                case "--report-first-frame" when inline == null:
+                case Program.ReportFirstFrameFlag when inline == null:
                     o = o with { ReportFirstFrame = true };
                     break;
                 case "--data-dir":
