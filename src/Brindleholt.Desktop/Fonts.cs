@@ -34,7 +34,19 @@ public sealed class FontLibrary : IDisposable
         Measurer = measurer;
     }
 
-    private static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    private static string DefaultDirectory { get; } = FontFolder(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The fonts beside the program, or, in a macOS bundle whose program sits in Contents/MacOS,
+    /// in Contents/Resources as bundles keep them.
+    /// </summary>
+    public static string FontFolder(string programDirectory)
+    {
+        var beside = Path.Combine(programDirectory, "assets", "fonts");
+        if (Directory.Exists(beside)) return beside;
+        var bundled = Path.GetFullPath(Path.Combine(programDirectory, "..", "Resources", "assets", "fonts"));
+        return Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>
     /// Starts reading the faces from the default folder on a worker: 18 MB and their first parse

@@ -30,8 +30,11 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     public GameWindowHost(Game game, IClipboard clipboard) : this(Task.FromResult(game), clipboard) { }
 
-    /// <summary>A window for a game still being made on another thread, so both get ready at once.</summary>
-    public GameWindowHost(Task<Game> game, IClipboard clipboard)
+    /// <summary>
+    /// A window for a game still being made on another thread, so both get ready at once; of the
+    /// size asked for, or else about 540 x 960 and never taller than the display.
+    /// </summary>
+    public GameWindowHost(Task<Game> game, IClipboard clipboard, (int Width, int Height)? size = null)
     {
         made = game;
         this.clipboard = clipboard;
@@ -40,15 +43,28 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
-        var (w, h) = CanvasTransform.DefaultWindow(UsableHeight());
+        var (w, h) = size ?? CanvasTransform.DefaultWindow(UsableHeight());
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
         // The loop paces itself (see Pace): the framework's fixed step spins on the clock for the
         // last milliseconds of every frame, which keeps a core busy on an idle screen.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = AppInfo.ProductName;
+        Window.Title = Branding.WindowTitle;
         Window.AllowUserResizing = true;
+    }
+
+    /// <summary>Raised once, just after the first frame has been presented.</summary>
+    public event Action? FirstFramePresented;
+
+    private bool presented;
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (presented) return;
+        presented = true;
+        FirstFramePresented?.Invoke();
     }
 
     /// <summary>Saves the next frames' back buffer as a PNG after some frames, then optionally closes (used for checks).</summary>
@@ -76,6 +92,8 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
 
     protected override void Initialize()
     {
+        // The framework makes the real window just before this; the one it had earlier is a placeholder.
+        WindowIcon.Apply(Window.Handle);
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += (_, e) => { input.Typed(e.Character); caretSince = now; };
         // Coming back to the window may have left it uncovered with stale pixels.

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.IO.Compression;
 using Brindleholt.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -38,64 +37,19 @@ public sealed class Frame
         WritePng(f);
     }
 
-    /// <summary>A plain 8-bit RGBA PNG; written here so screenshots do not depend on a platform image codec.</summary>
+    /// <summary>An opaque PNG of the frame (see <see cref="Png"/>).</summary>
     public void WritePng(Stream output)
     {
-        var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        var rgba = new byte[Width * Height * 4];
+        for (int i = 0; i < Pixels.Length; i++)
         {
-            var row = new byte[1 + Width * 4];
-            for (int y = 0; y < Height; y++)
-            {
-                row[0] = 0;
-                for (int x = 0; x < Width; x++)
-                {
-                    var c = Pixels[y * Width + x];
-                    int o = 1 + x * 4;
-                    row[o] = c.R; row[o + 1] = c.G; row[o + 2] = c.B; row[o + 3] = 255;
-                }
-                z.Write(row);
-            }
+            var c = Pixels[i];
+            rgba[i * 4] = c.R;
+            rgba[i * 4 + 1] = c.G;
+            rgba[i * 4 + 2] = c.B;
+            rgba[i * 4 + 3] = 255;
         }
-        output.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
-        var ihdr = new byte[13];
-        BigEndian(ihdr, 0, (uint)Width);
-        BigEndian(ihdr, 4, (uint)Height);
-        ihdr[8] = 8; ihdr[9] = 6;
-        Chunk(output, "IHDR", ihdr);
-        Chunk(output, "IDAT", raw.ToArray());
-        Chunk(output, "IEND", Array.Empty<byte>());
-    }
-
-    private static void BigEndian(byte[] b, int o, uint v)
-    {
-        b[o] = (byte)(v >> 24); b[o + 1] = (byte)(v >> 16); b[o + 2] = (byte)(v >> 8); b[o + 3] = (byte)v;
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        var head = new byte[8];
-        BigEndian(head, 0, (uint)data.Length);
-        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
-        s.Write(head);
-        s.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFF, head.AsSpan(4)), data) ^ 0xFFFFFFFF;
-        var tail = new byte[4];
-        BigEndian(tail, 0, crc);
-        s.Write(tail);
-    }
-
-    private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
-    {
-        uint c = (uint)n;
-        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        return c;
-    }).ToArray();
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
+        Png.Write(output, Width, Height, rgba);
     }
 }
 

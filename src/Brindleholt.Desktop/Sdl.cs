@@ -91,4 +91,13 @@ internal static partial class Sdl
             return null;
         }
     }
+
+    [LibraryImport(Lib, EntryPoint = "SDL_CreateRGBSurfaceFrom")]
+    public static partial IntPtr CreateRgbSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_FreeSurface")]
+    public static partial void FreeSurface(IntPtr surface);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_SetWindowIcon")]
+    public static partial void SetWindowIcon(IntPtr window, IntPtr icon);
 }

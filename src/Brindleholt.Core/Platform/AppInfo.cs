@@ -6,7 +6,7 @@ public static class AppInfo
 {
     public const string ProductName = "Brindleholt";
 
-    /// <summary>The application's version string: the assembly's informational version.</summary>
+    /// <summary>The game's version: the build's one <c>Version</c> property (Directory.Build.props), which the assembly carries.</summary>
     public static string Version { get; } =
         typeof(AppInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
