@@ -46,6 +46,8 @@ public sealed class Game
         MinganciManager = new MinganciManager(this);
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
+        EventManager = new EventManager(this);
+        CunDangManager = new CunDangManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -103,6 +105,8 @@ public sealed class Game
     public MinganciManager MinganciManager { get; }
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }
+    public EventManager EventManager { get; }
+    public CunDangManager CunDangManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

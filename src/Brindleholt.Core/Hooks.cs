@@ -8,16 +8,6 @@ namespace Brindleholt;
 /// </summary>
 public sealed class Hooks
 {
-    // Saves: the save manager's slot labels, its save screen, the in-game save and deleting the current slot's save.
-    public Action? CunDangManager_控制存档界面显示 { get; set; }
-    public Action? CunDangManager_刷新全部存档状态 { get; set; }
-    public Action? CunDangManager_游戏中存档 { get; set; }
-    public Action? CunDangManager_删除存档 { get; set; }
-
-    // Family events: after a succession the pending events are checked against the new clan and shown.
-    public Action? EventManager_事件合理性检验逻辑 { get; set; }
-    public Action? EventManager_事件检测逻辑 { get; set; }
-
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }
 

@@ -30,6 +30,8 @@ public static class TourSteps
         if (g.Ui.Dialogs.Count == 0) throw new InvalidOperationException("creation was refused: " + string.Join(",", g.Ui.Popups));
         g.Ui.Dialogs[^1].Confirm();
         CloseAll(g);
+        // The new game asks for its slot first; the states start from the main screen.
+        if (g.CunDangManager.存档界面.IsShown) g.GameUIManager.控制存档界面显示();
     }
 
     public static void FillCreation(Game g, string surname = "欧阳", string name = "锦", int background = 1)

@@ -135,6 +135,9 @@ public static class Theme
     public const float BiographyHeight = 760;
     public const float TextEmblem = 160;
 
+    // The family-event screens: how many pending events their lists show at once.
+    public const int EventListRows = 3;
+
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
     {
