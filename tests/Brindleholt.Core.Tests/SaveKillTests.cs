@@ -27,7 +27,9 @@ public class SaveKillTests
     /// <summary>Runs the loop, kills it the given time after its first save, and returns what it said it saved and was saving.</summary>
     private static (int Saved, int Saving) RunAndKill(string dll, string folder, int seed, int delayMs)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The host running the tests when the SDK says which it is, else the one on the path.
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { dll, folder, seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         int saved = 0, saving = 0;

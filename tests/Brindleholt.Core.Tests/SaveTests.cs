@@ -176,7 +176,11 @@ public class SaveTests
         Assert.Equal(before, Snapshot(g));
         g.TimeManager.完成回合();
         Assert.True(g.CunDangManager.存档文件是否存在(3));
-        Assert.EndsWith("\r\n系统通知：<color=blue>自动存档完成！</color>", g.GameUIManager.游戏界面_日志内容显示.Text);
+        // The auto-save's line follows the report: in the log and the report text, not in the box already shown.
+        const string line = "\r\n系统通知：<color=blue>自动存档完成！</color>";
+        Assert.EndsWith(line, g.GameUIManager.游戏界面_日志内容显示.Text);
+        Assert.EndsWith(line, g.GameUIManager.预显示结算内容);
+        Assert.DoesNotContain("自动存档完成", g.Ui.MessageBoxes[^1].Text);
     }
 
     [Theory]

@@ -159,7 +159,6 @@ public sealed class CunDangManager : GamePart
         if (!写入(存档号))
         {
             Notices.Popup(存档失败提示);
-            刷新全部存档状态();
             return;
         }
         操作档号 = 存档号;
