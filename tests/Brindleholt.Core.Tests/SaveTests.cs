@@ -297,6 +297,25 @@ public class SaveTests
         Assert.Equal(new[] { "删档完成！" }, g.Ui.Popups);
     }
 
+    [Fact]
+    public void A_deletion_that_fails_says_so_and_leaves_the_save()
+    {
+        var g = Played(slot: 1);
+        var cd = g.CunDangManager;
+        // A folder where the deleted save would be kept.
+        Directory.CreateDirectory(Path.Combine(cd.备份路径(1), "占用"));
+        g.ZongZuData.设置宗族成员生命值(g.PlayerData.获取家主序号(), 1);
+        g.TimeManager.完成回合();
+        byte[] save = File.ReadAllBytes(cd.存档路径(1));
+
+        g.OverManager.逝世界面_结束并删档();
+        g.Ui.Dialogs[^1].Confirm();
+
+        Assert.Equal(new[] { OverManager.删档失败提示 }, g.Ui.Popups);
+        Assert.Equal(save, File.ReadAllBytes(cd.存档路径(1)));
+        Assert.True(g.GameUIManager.开始界面.IsShown);
+    }
+
     /// <summary>How a write is made to fail.</summary>
     public static TheoryData<string> Failures => new() { "slot is a folder", "temporary file is a folder", "data folder is a file", "disk full" };
 
