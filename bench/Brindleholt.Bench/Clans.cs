@@ -6,7 +6,7 @@ internal static class Clans
     /// <summary>The glyph size of the bare frame, near the size most of the game's text is drawn at.</summary>
     public const float BareGlyphSize = 24;
 
-    /// <summary>A clan founded through the creation screen, auto-save off, on the main screen with no prompt open.</summary>
+    /// <summary>A clan founded through the creation screen, auto-save off, on the main screen with no prompt or screen over it.</summary>
     public static Game Founded(long seed)
     {
         var game = new Game(new GameOptions { Seed = seed, DataDirectory = Path.Combine(Path.GetTempPath(), "brindleholt-bench", Guid.NewGuid().ToString("N")) });
@@ -26,6 +26,8 @@ internal static class Clans
         ui.角色创建_自动存档勾选框.IsOn = false;
         ui.角色创建_完成();
         game.Ui.Dialogs[^1].Confirm();
+        // A new game asks for its slot first; the benchmarks start from the main screen.
+        if (game.CunDangManager.存档界面.IsShown) ui.控制存档界面显示();
     }
 
     /// <summary>A text of this many common ideographs in lines of thirty, as the bare window draws.</summary>

@@ -106,7 +106,9 @@ public static class StartupBench
             if (top is Ui.Dialog d) d.Cancel();
             else if (top is Ui.MessageBox m) m.Close();
         }
-        game.PlayerManager.系统礼包界面.Hide();
+        // The system gift and the family events of those years would lie over the main screen.
+        foreach (var screen in game.Screens.All)
+            if (screen != game.GameUIManager.游戏主界面) screen.Hide();
     });
 
     private static double IdleCpu(int seconds)

@@ -55,6 +55,8 @@ public sealed class Game
         ZongCiManager = new ZongCiManager(this);
         ZuXunManager = new ZuXunManager(this);
         ChengJiuManager = new ChengJiuManager(this);
+        EventManager = new EventManager(this);
+        CunDangManager = new CunDangManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -124,6 +126,8 @@ public sealed class Game
     public ZongCiManager ZongCiManager { get; }
     public ZuXunManager ZuXunManager { get; }
     public ChengJiuManager ChengJiuManager { get; }
+    public EventManager EventManager { get; }
+    public CunDangManager CunDangManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

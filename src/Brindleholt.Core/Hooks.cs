@@ -8,16 +8,6 @@ namespace Brindleholt;
 /// </summary>
 public sealed class Hooks
 {
-    // Saves: the save manager's slot labels, its save screen, the in-game save and deleting the current slot's save.
-    public Action? CunDangManager_控制存档界面显示 { get; set; }
-    public Action? CunDangManager_刷新全部存档状态 { get; set; }
-    public Action? CunDangManager_游戏中存档 { get; set; }
-    public Action? CunDangManager_删除存档 { get; set; }
-
-    // Family events: after a succession the pending events are checked against the new clan and shown.
-    public Action? EventManager_事件合理性检验逻辑 { get; set; }
-    public Action? EventManager_事件检测逻辑 { get; set; }
-
     // Farmland: the founding bonus of a wealthy background, the year's farmland income, the farmland screen.
     public Action<int>? NongTianData_增加初级农田 { get; set; }
     public Func<int>? NongTianData_田产收入 { get; set; }

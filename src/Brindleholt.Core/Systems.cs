@@ -182,6 +182,20 @@ public sealed class 系统表
             入口 = ImmutableDictionary<string, Action>.Empty.Add("成就", g.ChengJiuManager.控制成就界面显示),
             界面 = [g => new AchievementScreen(g)],
         }),
+        new("家族事件",
+            L("EventManager::事件合理性检验逻辑", "EventManager::寿宴检测逻辑", "EventManager::提亲检测逻辑", "EventManager::事件检测逻辑"),
+            L("EventData"), 无, L("寿宴列表", "后事列表", "提亲列表"), 无, true, g => new()
+            {
+                年度步骤 = [g.EventManager.事件合理性检验逻辑, g.EventManager.寿宴检测逻辑, g.EventManager.提亲检测逻辑, g.EventManager.事件检测逻辑],
+                初始化 = [_ => g.EventData.初始化数据()],
+                界面 = [g => new BanquetScreen(g), g => new FuneralScreen(g), g => new ProposalScreen(g)],
+            }),
+        new("存档", L("GameUIManager::自动存档判断逻辑"), 无, L("存档"), 无, 无, true, g => new()
+        {
+            年度步骤 = [g.GameUIManager.自动存档判断逻辑],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("存档", g.GameUIManager.控制存档界面显示),
+            界面 = [g => new SaveScreen(g)],
+        }),
 
         // Not built yet.
         new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"),
@@ -193,15 +207,6 @@ public sealed class 系统表
         new("田产",
             L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
             L("NongTianData"), L("田产"), L("农田数据"), L("NongTianData_增加初级农田", "NongTianData_田产收入", "NongTianManager_刷新田产界面UI显示", "NongTianData_获取农田总亩数"), false, null),
-        // The store of pending events already exists: deaths queue their funerals in it.
-        new("家族事件",
-            L("EventManager::事件合理性检验逻辑", "EventManager::寿宴检测逻辑", "EventManager::提亲检测逻辑", "EventManager::事件检测逻辑"),
-            L("EventData"), 无, L("寿宴列表", "后事列表", "提亲列表"), L("EventManager_事件合理性检验逻辑", "EventManager_事件检测逻辑"), false, g => new()
-            {
-                初始化 = [_ => g.EventData.初始化数据()],
-            }),
-        new("存档", L("GameUIManager::自动存档判断逻辑"), 无, L("存档"), 无,
-            L("CunDangManager_控制存档界面显示", "CunDangManager_刷新全部存档状态", "CunDangManager_游戏中存档", "CunDangManager_删除存档"), false, null),
         new("统计", 无, 无, L("统计"), 无, 无, false, null),
     ];
 

@@ -30,6 +30,22 @@ public class ArchitectureTests
     }
 
     [Fact]
+    public void The_save_record_holds_its_fields_in_order_and_the_store_table_fills_exactly_those_of_the_built_systems()
+    {
+        var declared = typeof(Datas.SaveManager).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToList();
+        Assert.Equal(SaveFields, declared.Take(SaveFields.Length));
+        Assert.Equal(["格式版本", "随机数状态"], declared.Skip(SaveFields.Length));
+
+        var mapped = Datas.存档字段表.存储列表.SelectMany(s => s.字段).ToList();
+        Assert.Equal(mapped.Distinct().Count(), mapped.Count);
+        Assert.Equal(Datas.存档字段表.存储列表.Select(s => s.存储).Distinct().Count(), Datas.存档字段表.存储列表.Length);
+        // A store's fields are read back once its system is built, and only then: a system that
+        // arrives adds its store's line to the table, or this fails.
+        var built = 系统表.定义.Where(s => s.已建成).SelectMany(s => s.存档字段);
+        Assert.Equal(built.Order(StringComparer.Ordinal), mapped.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_built_system_runs_each_step_under_its_own_name_and_opens_its_entries()
     {
         var g = TestGames.Fresh();

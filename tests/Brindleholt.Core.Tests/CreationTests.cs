@@ -147,7 +147,7 @@ public class CreationTests
         var ui = g.GameUIManager;
         var steps = new List<string>();
         var ads = Assert.IsType<SimulatedAdService>(g.Ads);
-        g.Hooks.CunDangManager_控制存档界面显示 = () =>
+        g.CunDangManager.存档界面.Opened += () =>
         {
             // The save-slot screen opens over the main screen, before the background's bonus.
             Assert.True(ui.游戏主界面.IsShown);

@@ -198,14 +198,28 @@ public class DeathScreenTests
     }
 
     [Theory]
-    [InlineData(false)] // no saves yet: back to the start screen, and no word of a deletion that did not happen
-    [InlineData(true)]
-    public void Ending_returns_to_the_start_screen_and_deletes_the_save_once_saves_exist(bool saves)
+    [InlineData(true)]  // the game chose slot 2: that save goes
+    [InlineData(false)] // a new game after slot 2 was read: slot 2 holds the other game and stays; only this game's own save goes
+    public void Ending_returns_to_the_start_screen_and_deletes_this_games_save_only(bool ownSlot)
     {
-        var g = HeadDiedThisYear();
+        var g = HeadDiedThisYear(before: g =>
+        {
+            if (ownSlot) g.CunDangManager.保存手动存档(2);
+            else
+            {
+                var other = TestGames.NewClan(seed: 9);
+                other.CunDangManager.保存手动存档(2);
+                Directory.CreateDirectory(g.CunDangManager.存档目录);
+                File.Copy(other.CunDangManager.存档路径(2), g.CunDangManager.存档路径(2));
+                g.CunDangManager.读取存档(2);
+                TestGames.Found(g);
+                g.ZongZuData.设置宗族成员生命值(g.PlayerData.获取家主序号(), 1);
+            }
+        });
         var om = g.OverManager;
-        int deleted = 0;
-        if (saves) g.Hooks.CunDangManager_删除存档 = () => deleted++;
+        var cd = g.CunDangManager;
+        byte[] slot2 = File.ReadAllBytes(cd.存档路径(2));
+        Assert.True(cd.存档文件是否存在(ownSlot ? 2 : 0));
         om.控制查看生平界面显示();
 
         Generations.Control(om.逝世界面, "结束并删档").Click();
@@ -214,7 +228,18 @@ public class DeathScreenTests
 
         Assert.Equal(g.GameUIManager.开始界面, g.Ui.TopScreen);
         Assert.False(om.逝世界面.IsShown || om.查看生平界面.IsShown || g.GameUIManager.游戏主界面.IsShown);
-        Assert.Equal(saves ? 1 : 0, deleted);
-        Assert.Equal(saves, g.Ui.Popups.Contains("删档完成！"));
+        Assert.Equal(new[] { "删档完成！" }, g.Ui.Popups);
+        Assert.Equal(2, cd.操作档号);
+        if (ownSlot)
+        {
+            Assert.False(cd.存档文件是否存在(2));
+            // The deleted save is kept as the slot's backup.
+            Assert.Equal(slot2, File.ReadAllBytes(cd.备份路径(2)));
+        }
+        else
+        {
+            Assert.Equal(slot2, File.ReadAllBytes(cd.存档路径(2)));
+            Assert.False(cd.存档文件是否存在(0));
+        }
     }
 }

@@ -22,7 +22,7 @@ public static class Generations
     /// matchmaker (money is added first so the fees can be paid); returns how many weddings there were.
     /// With <paramref name="sparingTheHead"/> the head stays single, so the head dies without an heir.
     /// </summary>
-    public static int MarryEveryone(Game g, int seed, bool sparingTheHead = false)
+    public static int MarryEveryone(Game g, int seed, bool sparingTheHead = false, bool sparingTheChildren = false)
     {
         var ym = g.YinYuanManager;
         var entry = g.GameUIManager.游戏主界面_功能按钮["姻缘"];
@@ -31,7 +31,8 @@ public static class Generations
         {
             Assert.True(entry.Click());
             int head = g.PlayerData.获取家主序号();
-            var rows = ym.姻缘列表父物体.Rows.Where(r => !sparingTheHead || r.序号 != head).ToList();
+            var rows = ym.姻缘列表父物体.Rows.Where(r => !(sparingTheHead && r.序号 == head)
+                && !(sparingTheChildren && g.ZongZuData.获取宗族成员关系序号(r.序号) is Datas.关系.儿子 or Datas.关系.女儿)).ToList();
             if (rows.Count == 0)
             {
                 Assert.True(ym.姻缘界面.IsShown);

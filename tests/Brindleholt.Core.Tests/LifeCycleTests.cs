@@ -141,16 +141,17 @@ public class LifeCycleTests
         g.PlayerData.设置家主序号(head);
         g.EventData.新增后事(123); // last year's funeral is dropped
         var seen = new List<string>();
-        g.Hooks.CunDangManager_游戏中存档 = () =>
-        {
-            seen.Add("death screen shown: " + g.OverManager.逝世界面.IsShown);
-            seen.Add("save, later member alive: " + Clan.Member(g, later).状态);
-            seen.Add("chronicle has the son: " + g.PlayerData.获取玩家日志().Contains("儿子", StringComparison.Ordinal));
-        };
+        string file = g.CunDangManager.存档路径(g.CunDangManager.写入档号);
+        g.OverManager.逝世界面.Opened += () => seen.Add("death screen shown, saved yet: " + File.Exists(file));
 
         g.ZongZuManager.宗族成员逝世检测逻辑();
 
-        Assert.Equal(new[] { "death screen shown: True", "save, later member alive: True", "chronicle has the son: True" }, seen);
+        var saved = Managers.CunDangManager.解读(File.ReadAllBytes(file));
+        Assert.NotNull(saved);
+        seen.Add("save, later member alive: " + saved.宗族成员列表.Single(m => m.序号 == later).状态);
+        seen.Add("chronicle has the son: " + saved.玩家数据[0].日志内容.Contains("儿子", StringComparison.Ordinal));
+        Assert.Equal(new[] { "death screen shown, saved yet: False", "save, later member alive: True", "chronicle has the son: True" }, seen);
+        Assert.Contains("存档保存成功！", g.Ui.Popups);
         Assert.Equal(new[] { son, head, later }, g.EventData.后事列表.Select(f => f.宗族成员序号));
         var s = Clan.Member(g, son);
         Assert.Equal((0, false, 0, 0), (s.生命值, s.状态, s.官职体系, s.官职序号));

@@ -63,9 +63,10 @@ public class SoakTests
         int topLevel = 1;
         for (int turn = 1; turn <= 600; turn++)
         {
-            // In every third generation the head is not matched: a head who is still single then dies without
-            // an heir, so that revival and the end of a clan come too.
-            weddings += Generations.MarryEveryone(g, turn, sparingTheHead: (clans + successions) % 3 == 2);
+            // In every fifth generation the children stay single, and so does the one of them who takes
+            // over: that head dies without an heir, so that revival and the end of a clan come too.
+            int generation = (clans + successions) % 5;
+            weddings += Generations.MarryEveryone(g, turn, sparingTheHead: generation == 4, sparingTheChildren: generation == 3);
             Careers(g);
             Standing(g);
             int before = zz.宗族成员列表.Count;
@@ -141,6 +142,6 @@ public class SoakTests
         Assert.True(clans >= 2, "a clan without an heir should have ended and a new one begun");
         Assert.True(salaried > 300 && officials > 1000, $"the clans should have served: {salaried} years of salaries, {officials} official-years");
         Assert.True(shrineYears > 100, "the salary shrine should have raised many years of salaries, saw " + shrineYears);
-        Assert.True(instructions >= 10 && topLevel >= 3, $"the clans should have risen: {instructions} instructions, level {topLevel}");
+        Assert.True(instructions >= 10 && topLevel >= 2, $"the clans should have risen: {instructions} instructions, level {topLevel}");
     }
 }

@@ -97,9 +97,8 @@ public class SuccessionTests
         pd.新增玩家日志("早年");
         pd.设置玩家复活可用状态(false);
         zz.设置宗族成员生命值(t["H"], 0);
-        var order = new List<string>();
-        g.Hooks.EventManager_事件合理性检验逻辑 = () => order.Add("validity");
-        g.Hooks.EventManager_事件检测逻辑 = () => order.Add("show events");
+        // A banquet of someone who leaves the clan in the succession must be gone by the time the events are shown.
+        g.EventData.新增寿宴(999);
         g.ZongZuManager.宗族成员逝世检测逻辑();
         Generations.FinishAdverts(g);
         var om = g.OverManager;
@@ -127,8 +126,13 @@ public class SuccessionTests
         Assert.Contains("继承完成！", g.Ui.Popups);
         Assert.EndsWith("\r\n系统通知：<color=blue>你继承了家业！</color>", g.GameUIManager.游戏界面_日志内容显示.Text);
         Assert.False(om.逝世界面.IsShown || om.继承界面.IsShown || om.继承详情界面.IsShown);
-        Assert.Equal(new[] { "validity", "show events" }, order);
-        Assert.Equal(g.GameUIManager.游戏主界面, g.Ui.TopScreen);
+        // The events wait for the heir: then the old head's funeral is put to the new head, and the stale banquet never shows.
+        var em = g.EventManager;
+        Assert.Equal(em.宗族后事界面, g.Ui.TopScreen);
+        Assert.Equal("[<color=blue>父亲</color>]<color=blue>" + name + "</color>逝世，终年<color=blue>70</color>岁！您打算？", em.宗族后事界面_内容显示.Text);
+        Assert.Empty(g.EventData.寿宴列表);
+        Assert.False(em.宗族寿宴界面.IsShown);
+        Assert.Equal(g.GameUIManager.游戏主界面, g.Ui.ShownScreens.Where(s => s != em.宗族后事界面).Last());
     }
 
     [Fact]

@@ -33,8 +33,9 @@ public static class TestGames
         ui.角色创建_完成();
         if (g.Ui.Dialogs.Count == 0) throw new InvalidOperationException("creation was refused: " + string.Join(",", g.Ui.Popups));
         g.Ui.Dialogs[^1].Confirm();
-        // Close whatever the set-up opened so the main screen is on top.
+        // Close whatever the set-up opened so the main screen is on top: the save screen asks for the new game's slot.
         while (g.Ui.MessageBoxes.Count > 0) g.Ui.MessageBoxes[^1].Close();
+        if (g.CunDangManager.存档界面.IsShown) g.GameUIManager.控制存档界面显示();
     }
 
     /// <summary>Closes every open prompt, newest first.</summary>

@@ -33,6 +33,8 @@ public static class TourSteps
         if (g.Ui.Dialogs.Count == 0) throw new InvalidOperationException("creation was refused: " + string.Join(",", g.Ui.Popups));
         g.Ui.Dialogs[^1].Confirm();
         CloseAll(g);
+        // The new game asks for its slot first; the states start from the main screen.
+        if (g.CunDangManager.存档界面.IsShown) g.GameUIManager.控制存档界面显示();
     }
 
     public static void FillCreation(Game g, string surname = "欧阳", string name = "锦", int background = 1)
@@ -73,12 +75,16 @@ public static class TourSteps
     /// <summary>Closes dimming screens over the main screen (gifts and the like) the way Esc would.</summary>
     public static void CloseOverlays(Game g)
     {
-        foreach (var s in g.Ui.ShownScreens.Reverse().ToList())
+        // A family-event screen stays up until each of its events is settled, so go round again while one is left.
+        for (int round = 0; round < 20 && g.Ui.ShownScreens.Any(s => s.Dims && s.CloseAction != null); round++)
         {
-            if (!s.Dims || s.CloseAction == null || !s.IsShown) continue;
-            s.CloseAction();
-            // Some screens ask before closing ("give up the gift?"): the answer is yes.
-            if (g.Ui.TopPrompt is Ui.Dialog d) d.Confirm();
+            foreach (var s in g.Ui.ShownScreens.Reverse().ToList())
+            {
+                if (!s.Dims || s.CloseAction == null || !s.IsShown) continue;
+                s.CloseAction();
+                // Some screens ask before closing ("give up the gift?"): the answer is yes.
+                if (g.Ui.TopPrompt is Ui.Dialog d) d.Confirm();
+            }
         }
         CloseAll(g);
     }

@@ -352,19 +352,12 @@ internal sealed class ContinueScreen : GameScreen
         var p = Kit.Panel(this, "继续游戏", Theme.PanelWidth, g.GameUIManager.控制继续游戏界面显示);
         var column = p.Add(Kit.Column("存档", Theme.Gap));
         column.Margin = Insets.OnBottom(Theme.Padding);
-        for (int i = 0; i < 4; i++)
+        for (int i = 1; i <= CunDangManager.档位数量; i++)
         {
-            var b = Kit.Button(column, "存档" + (i + 1), "");
-            b.Height = Theme.SlotHeight;
-            b.Enabled = false;
-            b.DisabledHint = "暂无存档！";
-            slots.Add(b);
-            states.Add(b.Add(new Label("状态", "存档" + (i + 1) + "：<color=blue>暂无存档</color>", Theme.TextBody)
-            {
-                Align = TextAlign.Center,
-                Wrap = false,
-                Margin = Insets.Symmetric(Theme.Padding, 0),
-            }));
+            int slot = i;
+            var (button, state) = SaveScreen.档位(column, slot, () => g.CunDangManager.读取存档(slot));
+            slots.Add(button);
+            states.Add(state);
         }
     }
 

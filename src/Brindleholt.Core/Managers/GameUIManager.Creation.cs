@@ -92,7 +92,8 @@ public sealed partial class GameUIManager
         Creation.Hide();
         开始界面.Hide();
         游戏主界面.Show();
-        Game.Hooks.CunDangManager_控制存档界面显示?.Invoke();
+        Game.CunDangManager.开始新游戏();
+        控制存档界面显示();
         if (选项.富裕)
         {
             Game.PlayerData.增加玩家铜钱(建族选项.富裕铜钱);
@@ -105,7 +106,7 @@ public sealed partial class GameUIManager
 
     public void 控制继续游戏界面显示()
     {
-        Game.Hooks.CunDangManager_刷新全部存档状态?.Invoke();
+        Game.CunDangManager.刷新全部存档状态();
         切换界面(继续游戏界面);
     }
 }

@@ -96,8 +96,8 @@ public sealed partial class OverManager
         Notices.Tell(new Reports.继承记事(E, zz.获取宗族成员姓名(E)));
 
         Game.GameUIManager.红点系统判断逻辑();
-        Game.Hooks.EventManager_事件合理性检验逻辑?.Invoke();
-        Game.Hooks.EventManager_事件检测逻辑?.Invoke();
+        Game.EventManager.事件合理性检验逻辑();
+        Game.EventManager.事件检测逻辑();
     }
 
     /// <summary>A living adult son or daughter: the members the heir list offers.</summary>

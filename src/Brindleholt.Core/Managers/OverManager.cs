@@ -94,28 +94,25 @@ public sealed partial class OverManager : GamePart
 
     public void 逝世界面_结束并删档() => Game.TiShiManager.打开提示("您确定要结束并删除存档吗？", 逝世界面_结束并删档逻辑);
 
+    public const string 删档失败提示 = "删档失败！";
+
+    /// <summary>
+    /// Ends the game: back to the start screen with nothing of the game left open, and its save
+    /// deleted (a game that never chose a slot deletes only its own, never the slot of the game read before it).
+    /// </summary>
     public void 逝世界面_结束并删档逻辑()
     {
         var ui = Game.GameUIManager;
-        关闭附属界面();
-        等待继承 = false;
-        Death.Hide();
-        ui.游戏主界面.Hide();
+        Game.CunDangManager.关闭本局界面(ui.开始界面);
         ui.开始界面.Show();
-        // Until saves exist there is no file to delete, and so no notice that one was.
-        if (Game.Hooks.CunDangManager_删除存档 is { } delete)
-        {
-            delete();
-            Notices.Popup("删档完成！");
-        }
+        Notices.Popup(Game.CunDangManager.删除存档() ? "删档完成！" : 删档失败提示);
     }
 
-    /// <summary>The screens opened from the death screen, closed with it when the game ends.</summary>
-    private void 关闭附属界面()
+    /// <summary>The game of this death is over (ended or replaced by a loaded one): the year no longer waits on it.</summary>
+    internal void 结束逝世状态()
     {
-        if (继承详情界面.IsShown) 控制继承详情界面显示();
-        if (继承界面.IsShown) 控制继承界面显示();
-        if (Biography.IsShown) 控制查看生平界面显示();
+        等待继承 = false;
+        是否看过状态 = false;
     }
 
     private bool 家主在世() => Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号());

@@ -109,7 +109,7 @@ public sealed partial class ZongZuManager
             // The save holds what was told so far, as the members before the head were handled first.
             Game.GameUIManager.写出(year);
             Game.OverManager.打开逝世界面();
-            Game.Hooks.CunDangManager_游戏中存档?.Invoke();
+            Game.CunDangManager.游戏中存档();
             Game.ChapingAd.showchaping();
         }
     }

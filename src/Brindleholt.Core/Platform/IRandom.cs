@@ -21,6 +21,31 @@ public sealed class SeededRandom : IRandom
         s3 = SplitMix(ref x);
     }
 
+    /// <summary>
+    /// The generator's whole state as 64 hexadecimal digits: a game saved with it and restored
+    /// from it draws exactly what the original would have drawn next.
+    /// </summary>
+    public string State => string.Create(64, (s0, s1, s2, s3), static (span, s) =>
+    {
+        s.s0.TryFormat(span[..16], out _, "x16");
+        s.s1.TryFormat(span[16..32], out _, "x16");
+        s.s2.TryFormat(span[32..48], out _, "x16");
+        s.s3.TryFormat(span[48..], out _, "x16");
+    });
+
+    /// <summary>Takes up a state written by <see cref="State"/>; false, changing nothing, for anything else (all zeros included, which would draw zeros for ever).</summary>
+    public bool TryRestore(string? state)
+    {
+        if (state is not { Length: 64 }) return false;
+        var parsed = new ulong[4];
+        for (int i = 0; i < 4; i++)
+            if (!ulong.TryParse(state.AsSpan(i * 16, 16), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out parsed[i]))
+                return false;
+        if ((parsed[0] | parsed[1] | parsed[2] | parsed[3]) == 0) return false;
+        (s0, s1, s2, s3) = (parsed[0], parsed[1], parsed[2], parsed[3]);
+        return true;
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -35,6 +35,7 @@ public sealed class 年度记录
     public IEnumerable<晋升记事> 晋升 => 事项.OfType<晋升记事>();
     public IEnumerable<退休记事> 退休 => 事项.OfType<退休记事>();
     public 自动授业记事? 自动授业 => 事项.OfType<自动授业记事>().FirstOrDefault();
+    public IEnumerable<存档记事> 存档 => 事项.OfType<存档记事>();
 
     /// <summary>The hint markers' counts, taken in the last walk over the members before the markers are set.</summary>
     internal Datas.ZongZuData.宗族人数? 人数 { get; set; }

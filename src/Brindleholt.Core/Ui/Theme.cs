@@ -142,6 +142,8 @@ public static class Theme
     public const float GenerationButtonHeight = 56;
     public const float SettingsLabelWidth = 150;
     public const float GenealogyHeadingGap = 6;
+    // The family-event screens: how many pending events their lists show at once.
+    public const int EventListRows = 3;
 
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
