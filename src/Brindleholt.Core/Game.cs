@@ -34,6 +34,11 @@ public sealed class Game
         TimeData = new TimeData(this);
         ZongZuData = new ZongZuData(this);
         EventData = new EventData(this);
+        NongTianData = new NongTianData(this);
+        ShangPuData = new ShangPuData(this);
+        FangChanData = new FangChanData(this);
+        DiFangData = new DiFangData(this);
+        JiShiData = new JiShiData(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -91,6 +96,11 @@ public sealed class Game
     public TimeData TimeData { get; }
     public ZongZuData ZongZuData { get; }
     public EventData EventData { get; }
+    public NongTianData NongTianData { get; }
+    public ShangPuData ShangPuData { get; }
+    public FangChanData FangChanData { get; }
+    public DiFangData DiFangData { get; }
+    public JiShiData JiShiData { get; }
 
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }

@@ -21,8 +21,7 @@ public sealed class Hooks
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }
 
-    // Farmland: the founding bonus of a wealthy background, the year's farmland income, the farmland screen.
-    public Action<int>? NongTianData_增加初级农田 { get; set; }
+    // Farmland: the year's farmland income, the farmland screen.
     public Func<int>? NongTianData_田产收入 { get; set; }
     public Action? NongTianManager_刷新田产界面UI显示 { get; set; }
 

@@ -140,14 +140,26 @@ public sealed class 系统表
         new("宗祠", L("ZongCiManager::宗祠效果判断逻辑"), L("ZongCiData"), L("宗祠"), L("宗祠列表"), L("ZongCiData_获取宗祠激活状态"), false, null),
         new("祖训", L("ZuXunManager::祖训可否立训状态恢复逻辑", "ZuXunManager::祖训效果判断逻辑"), L("ZuXunData"), L("祖训"), L("祖训列表", "祖训池列表"), 无, false, null),
         new("成就", L("ChengJiuManager::成就完成判断逻辑"), L("ChengJiuData"), L("成就"), L("成就列表"), 无, false, null),
-        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), L("FangChanData_房产收入"), false, null),
-        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), L("ShangPuData_商铺收入"), false, null),
+        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), L("FangChanData_房产收入"), false, g => new()
+        {
+            初始化 = [_ => g.FangChanData.初始化数据()],
+        }),
+        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), L("ShangPuData_商铺收入"), false, g => new()
+        {
+            初始化 = [_ => g.ShangPuData.初始化数据()],
+        }),
         new("集市",
             L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
-            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, null),
+            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, g => new()
+            {
+                初始化 = [_ => g.JiShiData.初始化数据()],
+            }),
         new("田产",
             L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
-            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianData_增加初级农田", "NongTianData_田产收入", "NongTianManager_刷新田产界面UI显示"), false, null),
+            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianData_田产收入", "NongTianManager_刷新田产界面UI显示"), false, g => new()
+            {
+                初始化 = [_ => g.NongTianData.初始化数据()],
+            }),
         // The store of pending events already exists: deaths queue their funerals in it.
         new("家族事件",
             L("EventManager::事件合理性检验逻辑", "EventManager::寿宴检测逻辑", "EventManager::提亲检测逻辑", "EventManager::事件检测逻辑"),
