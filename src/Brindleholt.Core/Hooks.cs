@@ -21,15 +21,8 @@ public sealed class Hooks
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }
 
-    // Farmland: the year's farmland income, the farmland screen.
-    public Func<int>? NongTianData_田产收入 { get; set; }
+    // Farmland: the farmland screen, refreshed when the doubled reclaim chance is granted.
     public Action? NongTianManager_刷新田产界面UI显示 { get; set; }
-
-    // Shops: the year's shop income.
-    public Func<int>? ShangPuData_商铺收入 { get; set; }
-
-    // Houses: the year's rents.
-    public Func<int>? FangChanData_房产收入 { get; set; }
 
     // Ancestral hall: whether a shrine is active; every shrine reads as inactive until the hall is built.
     public Func<int, bool>? ZongCiData_获取宗祠激活状态 { get; set; }

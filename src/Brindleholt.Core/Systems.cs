@@ -140,11 +140,11 @@ public sealed class 系统表
         new("宗祠", L("ZongCiManager::宗祠效果判断逻辑"), L("ZongCiData"), L("宗祠"), L("宗祠列表"), L("ZongCiData_获取宗祠激活状态"), false, null),
         new("祖训", L("ZuXunManager::祖训可否立训状态恢复逻辑", "ZuXunManager::祖训效果判断逻辑"), L("ZuXunData"), L("祖训"), L("祖训列表", "祖训池列表"), 无, false, null),
         new("成就", L("ChengJiuManager::成就完成判断逻辑"), L("ChengJiuData"), L("成就"), L("成就列表"), 无, false, null),
-        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), L("FangChanData_房产收入"), false, g => new()
+        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), 无, false, g => new()
         {
             初始化 = [_ => g.FangChanData.初始化数据()],
         }),
-        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), L("ShangPuData_商铺收入"), false, g => new()
+        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), 无, false, g => new()
         {
             初始化 = [_ => g.ShangPuData.初始化数据()],
         }),
@@ -156,7 +156,7 @@ public sealed class 系统表
             }),
         new("田产",
             L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
-            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianData_田产收入", "NongTianManager_刷新田产界面UI显示"), false, g => new()
+            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianManager_刷新田产界面UI显示"), false, g => new()
             {
                 初始化 = [_ => g.NongTianData.初始化数据()],
             }),
