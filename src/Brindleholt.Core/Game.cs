@@ -51,6 +51,7 @@ public sealed class Game
         MinganciManager = new MinganciManager(this);
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
+        ShangPuManager = new ShangPuManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -113,6 +114,7 @@ public sealed class Game
     public MinganciManager MinganciManager { get; }
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }
+    public ShangPuManager ShangPuManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

@@ -134,6 +134,13 @@ public sealed class 系统表
                 .Add("官员", g.RuShiManager.控制宗族官员界面显示),
             界面 = [g => new OfficeScreen(g), g => new OfficeDetailScreen(g), g => new OfficialsScreen(g)],
         }),
+        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), 无, true, g => new()
+        {
+            年度步骤 = [g.ShangPuManager.商铺收益重置判断逻辑],
+            初始化 = [_ => g.ShangPuData.初始化数据()],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("商铺", g.ShangPuManager.控制商铺界面显示),
+            界面 = [g => new ShopScreen(g), g => new ShopDetailScreen(g)],
+        }),
 
         // Not built yet.
         new("宗族声望", L("ZongZuManager::宗族声望基础值转化逻辑", "ZongZuManager::宗族等级效果判断逻辑"), 无, L("升级"), 无, 无, false, null),
@@ -143,10 +150,6 @@ public sealed class 系统表
         new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), 无, false, g => new()
         {
             初始化 = [_ => g.FangChanData.初始化数据()],
-        }),
-        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), 无, false, g => new()
-        {
-            初始化 = [_ => g.ShangPuData.初始化数据()],
         }),
         new("集市",
             L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),

@@ -1,0 +1,63 @@
+using System.Collections.Immutable;
+using Brindleholt.Datas;
+using Brindleholt.Ui;
+
+namespace Brindleholt.Layouts;
+
+/// <summary>The clan's shops, each a tap away from its details.</summary>
+internal sealed class ShopScreen : GameScreen
+{
+    private static readonly ImmutableArray<Column> 列 =
+        [new("名称", Length.Part(Theme.ListWideWeight), TextAlign.Start), new("等级", Length.Fill), new("预估收益", Length.Part(Theme.ListWideWeight))];
+
+    public ShopScreen(Game g) : base(g, "商铺界面")
+    {
+        var sp = g.ShangPuManager;
+        var p = Kit.TallPanel(this, "商铺", sp.控制商铺界面显示);
+        列表 = Kit.Table(g, p, "商铺", 列, "暂无商铺，可前往集市购买", 写行, sp.打开商铺详情);
+    }
+
+    public Table 列表 { get; }
+
+    public void 填充() => 列表.SetRows(Game.ShangPuData.商铺列表.Select(s => s.序号));
+
+    protected override void OnOpened() => 填充();
+
+    protected override void OnClosed() => 列表.ClearRows();
+
+    private void 写行(int serial, string[] cells)
+    {
+        var sp = Game.ShangPuData;
+        if (sp.查找商铺(serial) is not { } s) return;
+        cells[0] = s.名称;
+        cells[1] = sp.返回商铺等级名称(s.等级);
+        cells[2] = 收益(s);
+    }
+
+    /// <summary>The yields a shop shows: "floor文-ceiling文", the figures in blue.</summary>
+    public static string 收益(商铺属性 s) => "<color=blue>" + s.收益下限 + "</color>文-<color=blue>" + s.收益上限 + "</color>文";
+}
+
+/// <summary>One shop: its name, grade and yields.</summary>
+internal sealed class ShopDetailScreen : GameScreen
+{
+    public ShopDetailScreen(Game g) : base(g, "商铺详情界面")
+    {
+        var sp = g.ShangPuManager;
+        var p = Kit.Panel(this, "商铺详情", Theme.PanelWidth, sp.控制商铺详情界面显示);
+        内容显示 = Kit.Detail(p);
+    }
+
+    public Label 内容显示 { get; }
+
+    /// <summary>The shop shown.</summary>
+    public int 商铺 { get; set; }
+
+    protected override void OnOpened() => 刷新();
+
+    public void 刷新() => 内容显示.Text = 详情(Game.ShangPuData, 商铺);
+
+    public static string 详情(ShangPuData sp, int 商铺) =>
+        sp.查找商铺(商铺) is not { } s ? "" :
+        "商铺名称：<color=blue>" + s.名称 + "</color>\r\n商铺等级：<color=blue>" + sp.返回商铺等级名称(s.等级) + "</color>\r\n商铺预估收益：" + ShopScreen.收益(s);
+}
