@@ -139,7 +139,7 @@ public sealed class 系统表
             年度步骤 = [g.ShangPuManager.商铺收益重置判断逻辑],
             初始化 = [_ => g.ShangPuData.初始化数据()],
             入口 = ImmutableDictionary<string, Action>.Empty.Add("商铺", g.ShangPuManager.控制商铺界面显示),
-            界面 = [g => new ShopScreen(g), g => new ShopDetailScreen(g)],
+            界面 = [g => new ShopScreen(g), g => new ShopDetailScreen(g), g => new ShopRenameScreen(g)],
         }),
 
         // Not built yet.

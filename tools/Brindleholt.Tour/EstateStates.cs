@@ -19,6 +19,79 @@ public sealed class EstateStates : ITourFamily
             g.Update(Game.FrameSeconds);
             g.ShangPuManager.商铺列表父物体.Rows[1].Click();
         }));
+        yield return new("shop-rename", g => Owning(g, () => Rename(g, null)));
+        yield return new("shop-rename-confirm", g => Owning(g, () =>
+        {
+            Rename(g, "杏花村酒肆");
+            g.ShangPuManager.商铺详情更名界面_更名();
+        }));
+        yield return new("shop-renamed", g => Owning(g, () =>
+        {
+            Rename(g, "杏花村酒肆");
+            g.ShangPuManager.商铺详情更名界面_更名();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("shop-rename-refusal-empty", g => Owning(g, () =>
+        {
+            Rename(g, "\u3000 ");
+            g.ShangPuManager.商铺详情更名界面_更名();
+            TourSteps.Settle(g);
+        }));
+        yield return new("shop-rename-refusal-sensitive", g => Owning(g, () =>
+        {
+            Rename(g, "毛泽东");
+            g.ShangPuManager.商铺详情更名界面_更名();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        // The widest name the input takes, in every place a shop's name is shown.
+        yield return new("shop-rename-widest", g => Owning(g, () => Rename(g, 最宽名称)));
+        yield return new("shop-detail-widest", g => Owning(g, () =>
+        {
+            Rename(g, 最宽名称);
+            g.ShangPuManager.商铺详情更名界面_更名();
+            g.Ui.Dialogs[^1].Confirm();
+            g.Update(Managers.GameUIManager.弹出提示时长 + 0.1);
+        }));
+        yield return new("shops-widest", g => Owning(g, () =>
+        {
+            Rename(g, 最宽名称);
+            g.ShangPuManager.商铺详情更名界面_更名();
+            g.Ui.Dialogs[^1].Confirm();
+            g.ShangPuManager.控制商铺详情界面显示();
+            g.Update(Managers.GameUIManager.弹出提示时长 + 0.1);
+        }));
+        yield return new("shop-sale-confirm", g => Owning(g, () =>
+        {
+            g.ShangPuManager.控制商铺界面显示();
+            g.Update(Game.FrameSeconds);
+            g.ShangPuManager.商铺列表父物体.Rows[0].Click();
+            g.ShangPuManager.商铺详情界面_卖出();
+        }));
+        yield return new("shop-sold", g => Owning(g, () =>
+        {
+            g.ShangPuManager.控制商铺界面显示();
+            g.Update(Game.FrameSeconds);
+            g.ShangPuManager.商铺列表父物体.Rows[0].Click();
+            g.ShangPuManager.商铺详情界面_卖出();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+    }
+
+    /// <summary>Six characters as wide as any the fonts draw.</summary>
+    private const string 最宽名称 = "ＷＷＷＷＷＷ";
+
+    /// <summary>The second shop's details, then its rename screen holding the given text (or its own name).</summary>
+    private static void Rename(Game g, string? text)
+    {
+        var sm = g.ShangPuManager;
+        sm.控制商铺界面显示();
+        g.Update(Game.FrameSeconds);
+        sm.商铺列表父物体.Rows[1].Click();
+        sm.控制商铺详情更名界面显示();
+        if (text != null) sm.商铺详情更名_名称输入框.Text = text;
     }
 
     /// <summary>A clan that has bought estates of every kind, then the step to photograph.</summary>

@@ -46,6 +46,8 @@ internal sealed class ShopDetailScreen : GameScreen
         var sp = g.ShangPuManager;
         var p = Kit.Panel(this, "商铺详情", Theme.PanelWidth, sp.控制商铺详情界面显示);
         内容显示 = Kit.Detail(p);
+        var (_, sell) = Kit.ButtonPair(p, "更名", () => sp.打开商铺更名(商铺), "卖出", () => sp.商铺详情界面_卖出(商铺));
+        ((Widget)sell.Parent!).Margin = Insets.OnTop(Theme.Gap);
     }
 
     public Label 内容显示 { get; }
@@ -57,7 +59,39 @@ internal sealed class ShopDetailScreen : GameScreen
 
     public void 刷新() => 内容显示.Text = 详情(Game.ShangPuData, 商铺);
 
+    public static string 卖出提问(long price) => "您确定要以铜钱*<color=blue>" + price + "</color>文的价格卖出此商铺吗？";
+
     public static string 详情(ShangPuData sp, int 商铺) =>
         sp.查找商铺(商铺) is not { } s ? "" :
         "商铺名称：<color=blue>" + s.名称 + "</color>\r\n商铺等级：<color=blue>" + sp.返回商铺等级名称(s.等级) + "</color>\r\n商铺预估收益：" + ShopScreen.收益(s);
+}
+
+/// <summary>A new name for a shop, checked when the renaming is confirmed.</summary>
+internal sealed class ShopRenameScreen : GameScreen
+{
+    public ShopRenameScreen(Game g) : base(g, "商铺详情更名界面")
+    {
+        var sp = g.ShangPuManager;
+        var p = Kit.Panel(this, "商铺更名", Theme.PanelWidth, sp.控制商铺详情更名界面显示);
+        名称输入框 = p.Add(new TextInput("商铺详情更名_名称输入框", 商铺等级表.名称最大长度, "请输入新名称（至多" + 商铺等级表.名称最大长度 + "字）")
+        {
+            FontSize = Theme.TextLarge,
+            Filter = InputFilter.Drawable,
+        });
+        FirstFocus = 名称输入框;
+        var rename = Kit.CentredButton(p, "更名", "确定更名", () => sp.商铺详情更名界面_更名(商铺, 名称输入框.Text)).WithKey(Key.Enter);
+        rename.Margin = Insets.OnTop(Theme.Gap);
+    }
+
+    public TextInput 名称输入框 { get; }
+
+    /// <summary>The shop being renamed.</summary>
+    public int 商铺 { get; set; }
+
+    /// <summary>Starts from the shop's current name, to be edited or replaced.</summary>
+    protected override void OnOpened()
+    {
+        名称输入框.Text = Game.ShangPuData.获取商铺名称(商铺);
+        名称输入框.SelectAll();
+    }
 }
