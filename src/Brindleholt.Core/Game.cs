@@ -52,6 +52,7 @@ public sealed class Game
         YinYuanManager = new YinYuanManager(this);
         OverManager = new OverManager(this);
         ShangPuManager = new ShangPuManager(this);
+        FangChanManager = new FangChanManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -115,6 +116,7 @@ public sealed class Game
     public YinYuanManager YinYuanManager { get; }
     public OverManager OverManager { get; }
     public ShangPuManager ShangPuManager { get; }
+    public FangChanManager FangChanManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

@@ -141,16 +141,19 @@ public sealed class 系统表
             入口 = ImmutableDictionary<string, Action>.Empty.Add("商铺", g.ShangPuManager.控制商铺界面显示),
             界面 = [g => new ShopScreen(g), g => new ShopDetailScreen(g), g => new ShopRenameScreen(g)],
         }),
+        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), 无, true, g => new()
+        {
+            年度步骤 = [g.FangChanManager.房产价格波动逻辑],
+            初始化 = [_ => g.FangChanData.初始化数据()],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("房产", g.FangChanManager.控制房产界面显示),
+            界面 = [g => new HouseScreen(g), g => new HouseSaleScreen(g), g => new PrefectureScreen(g)],
+        }),
 
         // Not built yet.
         new("宗族声望", L("ZongZuManager::宗族声望基础值转化逻辑", "ZongZuManager::宗族等级效果判断逻辑"), 无, L("升级"), 无, 无, false, null),
         new("宗祠", L("ZongCiManager::宗祠效果判断逻辑"), L("ZongCiData"), L("宗祠"), L("宗祠列表"), L("ZongCiData_获取宗祠激活状态"), false, null),
         new("祖训", L("ZuXunManager::祖训可否立训状态恢复逻辑", "ZuXunManager::祖训效果判断逻辑"), L("ZuXunData"), L("祖训"), L("祖训列表", "祖训池列表"), 无, false, null),
         new("成就", L("ChengJiuManager::成就完成判断逻辑"), L("ChengJiuData"), L("成就"), L("成就列表"), 无, false, null),
-        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), 无, false, g => new()
-        {
-            初始化 = [_ => g.FangChanData.初始化数据()],
-        }),
         new("集市",
             L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
             L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, g => new()

@@ -26,7 +26,7 @@ public class SoakTests
     [Fact]
     public void Centuries_of_turns_through_weddings_careers_deaths_and_successions_keep_the_clan_consistent()
     {
-        var g = TestGames.NewClan(seed: 16);
+        var g = TestGames.NewClan(seed: 7);
         var zz = g.ZongZuData;
         var pd = g.PlayerData;
         var om = g.OverManager;

@@ -78,6 +78,37 @@ public sealed class EstateStates : ITourFamily
             g.Ui.Dialogs[^1].Confirm();
             TourSteps.Settle(g);
         }));
+
+        yield return new("houses", g => Owning(g, () => g.FangChanManager.控制房产界面显示()));
+        yield return new("house-sale", g => Owning(g, () =>
+        {
+            g.FangChanManager.控制房产界面显示();
+            g.Update(Game.FrameSeconds);
+            g.FangChanManager.房产列表父物体.Rows[2].Click();
+        }));
+        yield return new("house-sale-confirm", g => Owning(g, () =>
+        {
+            g.FangChanManager.控制房产界面显示();
+            g.Update(Game.FrameSeconds);
+            g.FangChanManager.房产列表父物体.Rows[2].Click();
+            g.FangChanManager.房产卖出界面_卖出();
+        }));
+        yield return new("houses-empty-after-sale", g =>
+        {
+            TourSteps.Found(g);
+            var fm = g.FangChanManager;
+            fm.控制房产界面显示();
+            g.Update(Game.FrameSeconds);
+            fm.房产列表父物体.Rows[0].Click();
+            fm.房产卖出界面_卖出();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        });
+        yield return new("prefecture-prices", g => Owning(g, () =>
+        {
+            g.FangChanManager.控制房产界面显示();
+            g.FangChanManager.控制州郡房价界面显示();
+        }));
     }
 
     /// <summary>Six characters as wide as any the fonts draw.</summary>
@@ -102,6 +133,11 @@ public sealed class EstateStates : ITourFamily
         foreach (int grade in new[] { 3, 1, 2, 2, 3, 1, 1 }) sp.新增商铺(grade);
         sp.设置商铺名称(sp.商铺列表[0].序号, "福运来绸缎庄");
         sp.设置商铺名称(sp.商铺列表[3].序号, "杏林药铺");
+        var fc = g.FangChanData;
+        foreach (var (grade, prefecture) in new[] { (3, 12), (2, 1), (1, 8), (3, 14), (2, 5) })
+            fc.新增房产(fc.返回房产等级名称(grade), grade, prefecture);
+        // A few years on, so the prices have left the set-up range.
+        TourSteps.EndYears(g, 3);
         then();
     }
 }

@@ -95,3 +95,103 @@ internal sealed class ShopRenameScreen : GameScreen
         名称输入框.SelectAll();
     }
 }
+
+/// <summary>The clan's houses with the rent each brings this year, each a tap away from selling it.</summary>
+internal sealed class HouseScreen : GameScreen
+{
+    private static readonly ImmutableArray<Column> 列 =
+        [new("名称", Length.Part(Theme.ListWideWeight), TextAlign.Start), new("等级", Length.Fill), new("州郡", Length.Fill), new("年租金", Length.Fill)];
+
+    public HouseScreen(Game g) : base(g, "房产界面")
+    {
+        var fm = g.FangChanManager;
+        var p = Kit.TallPanel(this, "房产", fm.控制房产界面显示);
+        列表 = Kit.Table(g, p, "房产", 列, "暂无房产，可前往集市购买", 写行, fm.打开房产卖出);
+        Kit.CentredButton(p, "州郡房价", "州郡房价", fm.控制州郡房价界面显示, ButtonStyle.Normal);
+    }
+
+    public Table 列表 { get; }
+
+    public void 填充() => 列表.SetRows(Game.FangChanData.房产列表.Select(h => h.序号));
+
+    protected override void OnOpened() => 填充();
+
+    protected override void OnClosed() => 列表.ClearRows();
+
+    private void 写行(int serial, string[] cells)
+    {
+        var fc = Game.FangChanData;
+        if (fc.查找房产(serial) is not { } h) return;
+        cells[0] = h.名称;
+        cells[1] = fc.返回房产等级名称(h.等级);
+        cells[2] = Game.DiFangData.获取州郡名称(h.州属序号);
+        cells[3] = "<color=blue>" + fc.获取房产累计租金(serial) + "</color>文";
+    }
+}
+
+/// <summary>One house, what it brings a year, and selling it.</summary>
+internal sealed class HouseSaleScreen : GameScreen
+{
+    public HouseSaleScreen(Game g) : base(g, "房产卖出界面")
+    {
+        var fm = g.FangChanManager;
+        var p = Kit.Panel(this, "房产详情", Theme.PanelWidth, fm.控制房产卖出界面显示);
+        内容显示 = Kit.Detail(p);
+        var sell = Kit.CentredButton(p, "卖出", "卖出", () => fm.房产卖出界面_卖出(房产)).WithKey(Key.Enter);
+        sell.Margin = Insets.OnTop(Theme.Gap);
+    }
+
+    public Label 内容显示 { get; }
+
+    /// <summary>The house shown.</summary>
+    public int 房产 { get; set; }
+
+    protected override void OnOpened() => 刷新();
+
+    public void 刷新()
+    {
+        var fc = Game.FangChanData;
+        内容显示.Text = fc.查找房产(房产) is not { } h ? "" :
+            "房产名称\r\n<color=blue>" + h.名称 + "</color>\r\n房产等级\r\n<color=blue>" + fc.返回房产等级名称(h.等级)
+            + "</color>\r\n房产位置\r\n<color=blue>" + Game.DiFangData.获取州郡名称(h.州属序号) + "</color>\r\n预估收入\r\n<color=blue>"
+            + fc.获取房产累计租金(h.序号) + "</color>文";
+    }
+
+    public static string 卖出提问(FangChanData fc, 房产属性 h) =>
+        "您确定要卖出[<color=blue>" + fc.返回房产等级名称(h.等级) + "</color>]<color=blue>" + h.名称 + "</color>吗？您将获得铜钱<color=blue>"
+        + fc.获取房产卖出价格(h.序号) + "</color>文！";
+}
+
+/// <summary>Every prefecture's house price this year, and how rents and prices follow from it.</summary>
+internal sealed class PrefectureScreen : GameScreen
+{
+    private static readonly ImmutableArray<Column> 列 =
+        [new("州郡", Length.Fill), new("房价", Length.Fill), new("初级集市价", Length.Part(Theme.ListWideWeight)), new("高级集市价", Length.Part(Theme.ListWideWeight))];
+
+    public PrefectureScreen(Game g) : base(g, "州郡房价界面")
+    {
+        var p = Kit.TallPanel(this, "州郡房价", g.FangChanManager.控制州郡房价界面显示);
+        Kit.Note(p, "说明", 说明());
+        列表 = Kit.Table(g, p, "州郡房价", 列, "", 写行, null);
+    }
+
+    public Table 列表 { get; }
+
+    protected override void OnOpened() => 列表.SetRows(Game.FangChanData.州郡房价数据.Select(x => x.序号));
+
+    protected override void OnClosed() => 列表.ClearRows();
+
+    private void 写行(int serial, string[] cells)
+    {
+        int price = Game.FangChanData.获取州郡房价(serial);
+        cells[0] = Game.DiFangData.获取州郡名称(serial);
+        cells[1] = "<color=blue>" + price + "</color>";
+        cells[2] = "<color=blue>" + (long)price * 房产等级表.集市倍数 + "</color>文";
+        cells[3] = "<color=blue>" + (long)price * 房产等级表.最高等级 * 房产等级表.集市倍数 + "</color>文";
+    }
+
+    /// <summary>What the price decides, in the figures of the house table.</summary>
+    private static string 说明() =>
+        "房价每年变动。年租金为房价加额外租金乘房产等级；卖出可得房价乘等级乘<color=blue>" + 房产等级表.卖出倍数
+        + "</color>；集市售价为房价乘等级乘<color=blue>" + 房产等级表.集市倍数 + "</color>，挂牌后不再变动。";
+}
