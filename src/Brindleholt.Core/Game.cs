@@ -53,6 +53,7 @@ public sealed class Game
         OverManager = new OverManager(this);
         ShangPuManager = new ShangPuManager(this);
         FangChanManager = new FangChanManager(this);
+        NongTianManager = new NongTianManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -117,6 +118,7 @@ public sealed class Game
     public OverManager OverManager { get; }
     public ShangPuManager ShangPuManager { get; }
     public FangChanManager FangChanManager { get; }
+    public NongTianManager NongTianManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

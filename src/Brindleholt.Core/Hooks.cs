@@ -21,9 +21,6 @@ public sealed class Hooks
     // Clan screens: the clan list, rebuilt when another generation is chosen.
     public Action? ZongZuManager_生成宗族列表 { get; set; }
 
-    // Farmland: the farmland screen, refreshed when the doubled reclaim chance is granted.
-    public Action? NongTianManager_刷新田产界面UI显示 { get; set; }
-
     // Ancestral hall: whether a shrine is active; every shrine reads as inactive until the hall is built.
     public Func<int, bool>? ZongCiData_获取宗祠激活状态 { get; set; }
 }

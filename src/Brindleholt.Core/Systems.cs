@@ -148,6 +148,15 @@ public sealed class 系统表
             入口 = ImmutableDictionary<string, Action>.Empty.Add("房产", g.FangChanManager.控制房产界面显示),
             界面 = [g => new HouseScreen(g), g => new HouseSaleScreen(g), g => new PrefectureScreen(g)],
         }),
+        new("田产",
+            L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
+            L("NongTianData"), L("田产"), L("农田数据"), 无, true, g => new()
+            {
+                年度步骤 = [g.NongTianManager.农田求购检测刷新逻辑, g.NongTianManager.田产开垦几率刷新逻辑, g.NongTianManager.田产开垦几率双倍状态刷新逻辑],
+                初始化 = [_ => g.NongTianData.初始化数据()],
+                入口 = ImmutableDictionary<string, Action>.Empty.Add("田产", g.NongTianManager.控制田产界面显示),
+                界面 = [g => new FarmlandScreen(g), g => new FarmlandSaleScreen(g)],
+            }),
 
         // Not built yet.
         new("宗族声望", L("ZongZuManager::宗族声望基础值转化逻辑", "ZongZuManager::宗族等级效果判断逻辑"), 无, L("升级"), 无, 无, false, null),
@@ -159,12 +168,6 @@ public sealed class 系统表
             L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, g => new()
             {
                 初始化 = [_ => g.JiShiData.初始化数据()],
-            }),
-        new("田产",
-            L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
-            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianManager_刷新田产界面UI显示"), false, g => new()
-            {
-                初始化 = [_ => g.NongTianData.初始化数据()],
             }),
         // The store of pending events already exists: deaths queue their funerals in it.
         new("家族事件",

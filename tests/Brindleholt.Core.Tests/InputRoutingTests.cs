@@ -160,28 +160,28 @@ public class InputRoutingTests
     public void A_shortcut_is_ignored_while_its_button_is_disabled_or_covered()
     {
         var g = TestGames.NewClan();
-        var farmland = Entry(g, "田产");
+        var settings = Entry(g, "设置");
         int pressed = 0;
-        farmland.OnClick(() => pressed++);
+        settings.OnClick(() => pressed++);
 
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.N);
         Assert.Equal(0, pressed);
         Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
 
-        farmland.Enabled = true;
-        g.Input.KeyDown(Key.Z);
+        settings.Enabled = true;
+        g.Input.KeyDown(Key.N);
         Assert.Equal(1, pressed);
 
         g.PlayerManager.控制获取白银界面UI显示();
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.N);
         g.PlayerManager.控制获取白银界面UI显示();
         g.GameUIManager.退出游戏();
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.N);
         Assert.Equal(1, pressed);
         g.Input.KeyDown(Key.Escape);
         Assert.Empty(g.Ui.Dialogs);
-        g.Input.KeyDown(Key.Z, repeat: true);
-        g.Input.KeyDown(Key.Z, KeyMods.Ctrl);
+        g.Input.KeyDown(Key.N, repeat: true);
+        g.Input.KeyDown(Key.N, KeyMods.Ctrl);
         Assert.Equal(1, pressed);
     }
 
@@ -299,7 +299,7 @@ public class InputRoutingTests
     public void A_tap_on_a_disabled_control_says_why()
     {
         var g = TestGames.NewClan();
-        g.Input.Tap(Entry(g, "田产"));
+        g.Input.Tap(Entry(g, "设置"));
         Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
     }
 

@@ -7,6 +7,72 @@ public sealed class EstateStates : ITourFamily
 
     public IEnumerable<TourState> States()
     {
+        yield return new("farmland", g => Owning(g, () => g.NongTianManager.控制田产界面显示()));
+        yield return new("farmland-new-game", g =>
+        {
+            TourSteps.Found(g, background: 2);
+            // The wealthy founding's full-screen advert runs to its end first.
+            while (g.Ads is Ads.SimulatedAdService { IsShowingAdvert: true }) g.Update(1.0);
+            g.NongTianManager.控制田产界面显示();
+        });
+        yield return new("farmland-doubled", g => Owning(g, () =>
+        {
+            g.NongTianManager.控制田产界面显示();
+            g.RewardManager.奖励ID = 1;
+            g.RewardManager.SendReward();
+            TourSteps.Settle(g);
+        }));
+        yield return new("farmland-double-ask", g => Owning(g, () =>
+        {
+            g.NongTianManager.控制田产界面显示();
+            g.NongTianManager.田产界面_提高几率();
+        }));
+        yield return new("farmland-reclaim-confirm", g => Owning(g, () =>
+        {
+            g.NongTianManager.控制田产界面显示();
+            g.NongTianManager.田产界面_开垦();
+        }));
+        yield return new("farmland-reclaimed", g => Owning(g, () =>
+        {
+            g.NongTianManager.控制田产界面显示();
+            g.NongTianManager.田产界面_开垦();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("farmland-refusal-waste", g =>
+        {
+            TourSteps.Found(g);
+            g.NongTianManager.控制田产界面显示();
+            g.NongTianManager.田产界面_开垦();
+            TourSteps.Settle(g);
+        });
+        yield return new("farmland-sale", g => Owning(g, () => FarmlandSale(g)));
+        yield return new("farmland-sale-confirm", g => Owning(g, () =>
+        {
+            FarmlandSale(g);
+            g.NongTianManager.田产卖出列表父物体.Rows[0].Click();
+        }));
+        yield return new("farmland-sold", g => Owning(g, () =>
+        {
+            FarmlandSale(g);
+            g.NongTianManager.田产卖出列表父物体.Rows[0].Click();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("farmland-sale-refusal-mu", g => Owning(g, () =>
+        {
+            FarmlandSale(g);
+            g.NongTianManager.田产卖出列表父物体.Rows[1].Click();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("farmland-sale-empty", g =>
+        {
+            TourSteps.Found(g);
+            g.NongTianManager.控制田产界面显示();
+            g.NongTianManager.控制田产卖出界面显示();
+        });
+
         yield return new("shops", g => Owning(g, () => g.ShangPuManager.控制商铺界面显示()));
         yield return new("shops-empty", g =>
         {
@@ -125,6 +191,17 @@ public sealed class EstateStates : ITourFamily
         if (text != null) sm.商铺详情更名_名称输入框.Text = text;
     }
 
+    /// <summary>The sale screen with buyers for land the clan has (the first) and for more than it has (the second).</summary>
+    private static void FarmlandSale(Game g)
+    {
+        var js = g.JiShiData;
+        js.农田求购列表.Clear();
+        foreach (var (grade, mu) in new[] { (2, 3), (4, 6), (1, 2), (3, 5), (2, 1), (4, 4) }) js.新增农田求购(grade, mu);
+        g.NongTianManager.控制田产界面显示();
+        g.NongTianManager.控制田产卖出界面显示();
+        g.Update(Game.FrameSeconds);
+    }
+
     /// <summary>A clan that has bought estates of every kind, then the step to photograph.</summary>
     private static void Owning(Game g, Action then)
     {
@@ -136,6 +213,11 @@ public sealed class EstateStates : ITourFamily
         var fc = g.FangChanData;
         foreach (var (grade, prefecture) in new[] { (3, 12), (2, 1), (1, 8), (3, 14), (2, 5) })
             fc.新增房产(fc.返回房产等级名称(grade), grade, prefecture);
+        var nt = g.NongTianData;
+        nt.增加荒地(6);
+        nt.增加初级农田(24);
+        nt.增加中级农田(11);
+        nt.增加高级农田(3);
         // A few years on, so the prices have left the set-up range.
         TourSteps.EndYears(g, 3);
         then();

@@ -195,3 +195,90 @@ internal sealed class PrefectureScreen : GameScreen
         "房价每年变动。年租金为房价加额外租金乘房产等级；卖出可得房价乘等级乘<color=blue>" + 房产等级表.卖出倍数
         + "</color>；集市售价为房价乘等级乘<color=blue>" + 房产等级表.集市倍数 + "</color>，挂牌后不再变动。";
 }
+
+/// <summary>The clan's farmland by grade, the chance of reclaiming high-grade land, and the ways to reclaim, raise the chance and sell.</summary>
+internal sealed class FarmlandScreen : GameScreen
+{
+    public static readonly string 开垦提问 = "您确定要花费铜钱<color=blue>" + 农田等级表.开垦花费铜钱 + "</color>文开垦荒地吗？";
+
+    public static readonly string 提高几率提问 = "您确定要观看广告开启双倍几率(" + 农田等级表.双倍几率年份 + "年)吗？";
+
+    public FarmlandScreen(Game g) : base(g, "田产界面")
+    {
+        var nm = g.NongTianManager;
+        var p = Kit.Panel(this, "田产", Theme.PanelWidth, nm.控制田产界面显示);
+        var figures = p.Add(new Grid("田产概况", 2) { ColumnSpacing = Theme.Padding });
+        农田亩数显示 = Kit.Text(figures, "农田亩数", "", Theme.TextLarge, TextAlign.Center);
+        开垦几率显示 = Kit.Text(figures, "开垦几率", "", Theme.TextLarge, TextAlign.Center);
+        开垦几率显示.YAlign = Placement.Center;
+        Kit.Note(p, "说明", 开垦说明());
+        var buttons = p.Add(new Grid("按钮", 3) { ColumnSpacing = Theme.Gap, Margin = Insets.OnTop(Theme.Gap) });
+        Kit.Button(buttons, "卖出", "卖出农田", nm.控制田产卖出界面显示);
+        Kit.Button(buttons, "提高几率", "双倍几率", nm.田产界面_提高几率);
+        Kit.Button(buttons, "开垦", "开垦荒地", nm.田产界面_开垦, ButtonStyle.Primary).WithKey(Key.Enter);
+    }
+
+    public Label 农田亩数显示 { get; }
+    public Label 开垦几率显示 { get; }
+
+    protected override void OnOpened() => 刷新();
+
+    public void 刷新()
+    {
+        var nt = Game.NongTianData;
+        var pd = Game.PlayerData;
+        农田亩数显示.Text = "荒地\r\n<color=blue>" + nt.获取荒地亩数() + "</color>亩\r\n初级农田\r\n<color=blue>" + nt.获取初级农田亩数()
+            + "</color>亩\r\n中级农田\r\n<color=blue>" + nt.获取中级农田亩数() + "</color>亩\r\n高级农田\r\n<color=blue>" + nt.获取高级农田亩数() + "</color>亩";
+        string chance = "开垦高级农田几率\r\n<color=blue>" + pd.获取农田开垦实际几率() + "</color>%";
+        if (pd.获取农田开垦几率双倍状态()) chance += "\r\n当前双倍几率(剩余<color=blue>" + pd.获取农田开垦几率双倍剩余年份() + "</color>年）";
+        开垦几率显示.Text = chance;
+    }
+
+    /// <summary>What reclaiming costs and gives, in the figures of the farmland table.</summary>
+    private static string 开垦说明() =>
+        "开垦一亩荒地花费铜钱<color=blue>" + 农田等级表.开垦花费铜钱 + "</color>文，按上述几率成为高级农田；否则每<color=blue>" + 农田等级表.中级农田份数
+        + "</color>亩约有<color=blue>1</color>亩成为中级农田，其余成为初级农田。基础几率每年在<color=blue>" + 农田等级表.开垦几率下限 + "</color>%至<color=blue>"
+        + 农田等级表.开垦几率上限 + "</color>%之间变动。";
+}
+
+/// <summary>Buyers' standing requests for farmland, each taken whole.</summary>
+internal sealed class FarmlandSaleScreen : GameScreen
+{
+    private static readonly ImmutableArray<Column> 列 = [new("等级", Length.Fill), new("亩数", Length.Fill), new("总价", Length.Fill)];
+
+    public FarmlandSaleScreen(Game g) : base(g, "田产卖出界面")
+    {
+        var nm = g.NongTianManager;
+        var p = Kit.TallPanel(this, "卖出农田", nm.控制田产卖出界面显示);
+        现有显示 = Kit.Text(p, "现有农田", "", Theme.TextBody, TextAlign.Center);
+        Kit.Note(p, "说明", "买家求购须整单成交，所需农田不足时无法卖出。", Theme.TextSmall);
+        列表 = Kit.Table(g, p, "田产卖出", 列, "暂无买家求购", 写行, nm.田产卖出_卖出);
+    }
+
+    public Label 现有显示 { get; }
+    public Table 列表 { get; }
+
+    public void 填充()
+    {
+        var nt = Game.NongTianData;
+        现有显示.Text = "现有：荒地<color=blue>" + nt.获取荒地亩数() + "</color>亩　初级<color=blue>" + nt.获取初级农田亩数() + "</color>亩　中级<color=blue>"
+            + nt.获取中级农田亩数() + "</color>亩　高级<color=blue>" + nt.获取高级农田亩数() + "</color>亩";
+        列表.SetRows(Game.JiShiData.农田求购列表.Select(r => r.序号));
+    }
+
+    protected override void OnOpened() => 填充();
+
+    protected override void OnClosed() => 列表.ClearRows();
+
+    private void 写行(int serial, string[] cells)
+    {
+        if (Game.JiShiData.查找农田求购(serial) is not { } r) return;
+        cells[0] = Game.NongTianData.返回农田等级名称(r.农田等级);
+        cells[1] = "<color=blue>" + r.农田亩数 + "</color>亩";
+        cells[2] = "<color=blue>" + JiShiData.总价(r.每亩价格, r.农田亩数) + "</color>文";
+    }
+
+    public static string 卖出提问(NongTianData nt, 农田求购属性 r) =>
+        "您确定要卖出[<color=blue>" + nt.返回农田等级名称(r.农田等级) + "</color>]<color=blue>" + r.农田亩数 + "</color>亩吗？您将获得铜钱*<color=blue>"
+        + JiShiData.总价(r.每亩价格, r.农田亩数) + "</color>文！";
+}
