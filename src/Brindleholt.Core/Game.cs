@@ -54,6 +54,7 @@ public sealed class Game
         ShangPuManager = new ShangPuManager(this);
         FangChanManager = new FangChanManager(this);
         NongTianManager = new NongTianManager(this);
+        JiShiManager = new JiShiManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -119,6 +120,7 @@ public sealed class Game
     public ShangPuManager ShangPuManager { get; }
     public FangChanManager FangChanManager { get; }
     public NongTianManager NongTianManager { get; }
+    public JiShiManager JiShiManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

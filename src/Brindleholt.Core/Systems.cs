@@ -157,18 +157,21 @@ public sealed class 系统表
                 入口 = ImmutableDictionary<string, Action>.Empty.Add("田产", g.NongTianManager.控制田产界面显示),
                 界面 = [g => new FarmlandScreen(g), g => new FarmlandSaleScreen(g)],
             }),
+        new("集市",
+            L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
+            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, true, g => new()
+            {
+                年度步骤 = [g.JiShiManager.集市房产检测刷新逻辑, g.JiShiManager.集市农田检测刷新逻辑, g.JiShiManager.集市商铺检测刷新逻辑],
+                初始化 = [_ => g.JiShiData.初始化数据()],
+                入口 = ImmutableDictionary<string, Action>.Empty.Add("集市", g.JiShiManager.控制集市界面显示),
+                界面 = [g => new MarketScreen(g), g => new MarketHouseScreen(g), g => new MarketFarmlandScreen(g), g => new MarketShopScreen(g), g => new TreasureScreen(g)],
+            }),
 
         // Not built yet.
         new("宗族声望", L("ZongZuManager::宗族声望基础值转化逻辑", "ZongZuManager::宗族等级效果判断逻辑"), 无, L("升级"), 无, 无, false, null),
         new("宗祠", L("ZongCiManager::宗祠效果判断逻辑"), L("ZongCiData"), L("宗祠"), L("宗祠列表"), L("ZongCiData_获取宗祠激活状态"), false, null),
         new("祖训", L("ZuXunManager::祖训可否立训状态恢复逻辑", "ZuXunManager::祖训效果判断逻辑"), L("ZuXunData"), L("祖训"), L("祖训列表", "祖训池列表"), 无, false, null),
         new("成就", L("ChengJiuManager::成就完成判断逻辑"), L("ChengJiuData"), L("成就"), L("成就列表"), 无, false, null),
-        new("集市",
-            L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
-            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, g => new()
-            {
-                初始化 = [_ => g.JiShiData.初始化数据()],
-            }),
         // The store of pending events already exists: deaths queue their funerals in it.
         new("家族事件",
             L("EventManager::事件合理性检验逻辑", "EventManager::寿宴检测逻辑", "EventManager::提亲检测逻辑", "EventManager::事件检测逻辑"),

@@ -175,6 +175,51 @@ public sealed class EstateStates : ITourFamily
             g.FangChanManager.控制房产界面显示();
             g.FangChanManager.控制州郡房价界面显示();
         }));
+
+        yield return new("market", g => Owning(g, () => g.JiShiManager.控制集市界面显示()));
+        yield return new("market-houses", g => Owning(g, () => Market(g, "房产")));
+        yield return new("market-farmland", g => Owning(g, () => Market(g, "田产")));
+        yield return new("market-shops", g => Owning(g, () => Market(g, "商铺")));
+        yield return new("market-shops-empty", g => Owning(g, () =>
+        {
+            g.JiShiData.集市商铺列表.Clear();
+            Market(g, "商铺");
+        }));
+        yield return new("market-house-confirm", g => Owning(g, () =>
+        {
+            Market(g, "房产");
+            g.JiShiManager.集市房产列表父物体.Rows[0].Click();
+        }));
+        yield return new("market-farmland-confirm", g => Owning(g, () =>
+        {
+            Market(g, "田产");
+            g.JiShiManager.集市农田列表父物体.Rows[0].Click();
+        }));
+        yield return new("market-shop-confirm", g => Owning(g, () =>
+        {
+            Market(g, "商铺");
+            g.JiShiManager.集市商铺列表父物体.Rows[0].Click();
+        }));
+        yield return new("market-house-bought", g => Owning(g, () =>
+        {
+            Market(g, "房产");
+            g.JiShiManager.集市房产列表父物体.Rows[0].Click();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("market-refusal-copper", g => Owning(g, () =>
+        {
+            g.PlayerData.设置玩家铜钱(120);
+            Market(g, "田产");
+            g.JiShiManager.集市农田列表父物体.Rows[0].Click();
+            g.Ui.Dialogs[^1].Confirm();
+            TourSteps.Settle(g);
+        }));
+        yield return new("market-treasure", g => Owning(g, () =>
+        {
+            g.JiShiManager.控制集市界面显示();
+            g.JiShiManager.控制集市珍宝界面显示();
+        }));
     }
 
     /// <summary>Six characters as wide as any the fonts draw.</summary>
@@ -199,6 +244,17 @@ public sealed class EstateStates : ITourFamily
         foreach (var (grade, mu) in new[] { (2, 3), (4, 6), (1, 2), (3, 5), (2, 1), (4, 4) }) js.新增农田求购(grade, mu);
         g.NongTianManager.控制田产界面显示();
         g.NongTianManager.控制田产卖出界面显示();
+        g.Update(Game.FrameSeconds);
+    }
+
+    /// <summary>The market, then the listings of one kind.</summary>
+    private static void Market(Game g, string kind)
+    {
+        var jm = g.JiShiManager;
+        jm.控制集市界面显示();
+        if (kind == "房产") jm.控制集市房产界面显示();
+        else if (kind == "田产") jm.控制集市田产界面显示();
+        else jm.控制集市商铺界面显示();
         g.Update(Game.FrameSeconds);
     }
 
