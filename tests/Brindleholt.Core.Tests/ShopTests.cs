@@ -59,7 +59,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void The_spec_toggle_opens_the_details_of_the_row_last_chosen()
+    public void The_toggle_opens_the_details_of_the_row_last_chosen_and_closes_them()
     {
         var (g, shops) = Shops();
         g.GameUIManager.统一序号 = shops[2];
