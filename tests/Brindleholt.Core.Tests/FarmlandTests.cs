@@ -56,7 +56,11 @@ public class FarmlandTests
         var nt = g.NongTianData;
         nt.增加荒地(2);
         g.PlayerData.设置农田开垦基础几率(30);
-        g.PlayerData.设置农田开垦几率双倍状态(doubled);
+        if (doubled)
+        {
+            g.RewardManager.奖励ID = 1;   // as a rewarded advert for the doubled chance grants it
+            g.RewardManager.SendReward();
+        }
         long copper = g.PlayerData.获取玩家铜钱();
         g.NongTianManager.控制田产界面显示();
         g.NongTianManager.田产界面_开垦();
