@@ -11,7 +11,9 @@ namespace Brindleholt.Bench;
 /// same people unmarried and in good health: every yearly step walks them but nothing happens, so
 /// its allocation is what the turn costs per member. A busy clan with offices has a third of its
 /// adults serving at every grade, so salaries, promotions and retirements have their work too;
-/// it differs from the busy clan only in the offices.
+/// it differs from the busy clan only in the offices. A busy clan with estates owns 500 houses
+/// and 500 shops of every grade, farmland of every grade, and a market and buyers' requests full
+/// to their limit of 20 each; it differs from the busy clan only in the estates.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -23,6 +25,7 @@ public class YearTurnBench
         BusyWithOffices,
         BusyAfter5000Years,
         Quiet,
+        BusyWithEstates,
     }
 
     private static readonly int[] BloodRelations = { 11, 12, 15, 16, 19, 20, 23, 25, 27, 29, 31, 33, 35, 37 };
@@ -32,7 +35,7 @@ public class YearTurnBench
     [Params(100, 1_000, 10_000, 100_000)]
     public int Members { get; set; }
 
-    [Params(Year.Busy, Year.BusyWithOffices, Year.BusyAfter5000Years, Year.Quiet)]
+    [Params(Year.Busy, Year.BusyWithOffices, Year.BusyAfter5000Years, Year.Quiet, Year.BusyWithEstates)]
     public Year Clan { get; set; }
 
     /// <summary>
@@ -47,7 +50,7 @@ public class YearTurnBench
         {
             foreach (bool quiet in new[] { false, true })
             {
-                var g = Build(2_000, seed: 7, quiet);
+                var g = Build(2_000, seed: 7, quiet, estates: !quiet);
                 for (int turn = 0; turn < 40; turn++) g.TimeManager.完成回合();
             }
             Thread.Sleep(300);
@@ -57,7 +60,7 @@ public class YearTurnBench
     [IterationSetup]
     public void BuildClan()
     {
-        game = Build(Members, seed: 11, quiet: Clan == Year.Quiet, offices: Clan == Year.BusyWithOffices);
+        game = Build(Members, seed: 11, quiet: Clan == Year.Quiet, offices: Clan == Year.BusyWithOffices, estates: Clan == Year.BusyWithEstates);
         Chronicles.Restore(game, Clan == Year.BusyAfter5000Years ? 5_000 : 10);
         // A played clan has lived through many collections; a freshly built one would be copied
         // out of the young generation inside the measured turn.
@@ -69,7 +72,7 @@ public class YearTurnBench
     [Benchmark]
     public void YearTurn() => game.TimeManager.完成回合();
 
-    public static Game Build(int members, long seed, bool quiet = false, bool offices = false)
+    public static Game Build(int members, long seed, bool quiet = false, bool offices = false, bool estates = false)
     {
         var g = Chronicles.NewClan(seed);
         var zz = g.ZongZuData;
@@ -90,7 +93,34 @@ public class YearTurnBench
             Marry(g, serial, spouseRelation, 3 - sex, Math.Max(18, age + pick.Next(-5, 5)), pick.Next(0, 40));
         }
         if (offices) AppointAThirdOfTheAdults(g, new SeededRandom(seed + 1));
+        if (estates) BuyEstates(g);
         return g;
+    }
+
+    /// <summary>
+    /// 1,000 estates: 500 houses spread over the prefectures and grades, 500 shops of every grade and
+    /// farmland of every grade; then every market list and the buyers' requests filled to 20. The
+    /// yearly refresh can then add nothing, and removes one now and then, as a full market does.
+    /// </summary>
+    private static void BuyEstates(Game g)
+    {
+        var fc = g.FangChanData;
+        for (int i = 0; i < 500; i++)
+        {
+            int grade = 1 + i % 3;
+            fc.新增房产(fc.返回房产等级名称(grade), grade, 1 + i % 14);
+        }
+        for (int i = 0; i < 500; i++) g.ShangPuData.新增商铺(1 + i % 3);
+        var nt = g.NongTianData;
+        nt.增加荒地(40);
+        nt.增加初级农田(300);
+        nt.增加中级农田(200);
+        nt.增加高级农田(100);
+        var js = g.JiShiData;
+        while (js.集市房产列表.Count < 20) js.随机新增集市房产();
+        while (js.集市农田列表.Count < 20) js.随机新增集市农田();
+        while (js.集市商铺列表.Count < 20) js.随机新增集市商铺();
+        while (js.农田求购列表.Count < 20) js.随机新增农田求购();
     }
     /// <summary>
     /// A third of the adults hold a grade of either service. Only members a turn can leave in office

@@ -38,6 +38,11 @@ public sealed class Game
         ZongCiData = new ZongCiData(this);
         ZuXunData = new ZuXunData(this);
         ChengJiuData = new ChengJiuData(this);
+        NongTianData = new NongTianData(this);
+        ShangPuData = new ShangPuData(this);
+        FangChanData = new FangChanData(this);
+        DiFangData = new DiFangData(this);
+        JiShiData = new JiShiData(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -57,6 +62,10 @@ public sealed class Game
         ChengJiuManager = new ChengJiuManager(this);
         EventManager = new EventManager(this);
         CunDangManager = new CunDangManager(this);
+        ShangPuManager = new ShangPuManager(this);
+        FangChanManager = new FangChanManager(this);
+        NongTianManager = new NongTianManager(this);
+        JiShiManager = new JiShiManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -109,6 +118,11 @@ public sealed class Game
     public ZongCiData ZongCiData { get; }
     public ZuXunData ZuXunData { get; }
     public ChengJiuData ChengJiuData { get; }
+    public NongTianData NongTianData { get; }
+    public ShangPuData ShangPuData { get; }
+    public FangChanData FangChanData { get; }
+    public DiFangData DiFangData { get; }
+    public JiShiData JiShiData { get; }
 
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }
@@ -128,6 +142,10 @@ public sealed class Game
     public ChengJiuManager ChengJiuManager { get; }
     public EventManager EventManager { get; }
     public CunDangManager CunDangManager { get; }
+    public ShangPuManager ShangPuManager { get; }
+    public FangChanManager FangChanManager { get; }
+    public NongTianManager NongTianManager { get; }
+    public JiShiManager JiShiManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

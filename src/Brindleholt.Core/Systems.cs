@@ -196,17 +196,40 @@ public sealed class 系统表
             入口 = ImmutableDictionary<string, Action>.Empty.Add("存档", g.GameUIManager.控制存档界面显示),
             界面 = [g => new SaveScreen(g)],
         }),
-
-        // Not built yet.
-        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"),
-            L("FangChanData_房产收入", "FangChanData_获取房产数量"), false, null),
-        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), L("ShangPuData_商铺收入", "ShangPuData_获取商铺数量"), false, null),
-        new("集市",
-            L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
-            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, false, null),
+        new("商铺", L("ShangPuManager::商铺收益重置判断逻辑"), L("ShangPuData"), L("商铺"), L("商铺列表"), 无, true, g => new()
+        {
+            年度步骤 = [g.ShangPuManager.商铺收益重置判断逻辑],
+            初始化 = [_ => g.ShangPuData.初始化数据()],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("商铺", g.ShangPuManager.控制商铺界面显示),
+            界面 = [g => new ShopScreen(g), g => new ShopDetailScreen(g), g => new ShopRenameScreen(g)],
+        }),
+        new("房产", L("FangChanManager::房产价格波动逻辑"), L("FangChanData"), L("房产"), L("房产列表", "州郡房价数据"), 无, true, g => new()
+        {
+            年度步骤 = [g.FangChanManager.房产价格波动逻辑],
+            初始化 = [_ => g.FangChanData.初始化数据()],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("房产", g.FangChanManager.控制房产界面显示),
+            界面 = [g => new HouseScreen(g), g => new HouseSaleScreen(g), g => new PrefectureScreen(g)],
+        }),
         new("田产",
             L("NongTianManager::农田求购检测刷新逻辑", "NongTianManager::田产开垦几率刷新逻辑", "NongTianManager::田产开垦几率双倍状态刷新逻辑"),
-            L("NongTianData"), L("田产"), L("农田数据"), L("NongTianData_增加初级农田", "NongTianData_田产收入", "NongTianManager_刷新田产界面UI显示", "NongTianData_获取农田总亩数"), false, null),
+            L("NongTianData"), L("田产"), L("农田数据"), 无, true, g => new()
+            {
+                年度步骤 = [g.NongTianManager.农田求购检测刷新逻辑, g.NongTianManager.田产开垦几率刷新逻辑, g.NongTianManager.田产开垦几率双倍状态刷新逻辑],
+                初始化 = [_ => g.NongTianData.初始化数据()],
+                入口 = ImmutableDictionary<string, Action>.Empty.Add("田产", g.NongTianManager.控制田产界面显示),
+                界面 = [g => new FarmlandScreen(g), g => new FarmlandSaleScreen(g)],
+            }),
+        new("集市",
+            L("JiShiManager::集市房产检测刷新逻辑", "JiShiManager::集市农田检测刷新逻辑", "JiShiManager::集市商铺检测刷新逻辑"),
+            L("JiShiData"), L("集市"), L("集市房产列表", "集市农田列表", "农田求购列表", "集市商铺列表"), 无, true, g => new()
+            {
+                年度步骤 = [g.JiShiManager.集市房产检测刷新逻辑, g.JiShiManager.集市农田检测刷新逻辑, g.JiShiManager.集市商铺检测刷新逻辑],
+                初始化 = [_ => g.JiShiData.初始化数据()],
+                入口 = ImmutableDictionary<string, Action>.Empty.Add("集市", g.JiShiManager.控制集市界面显示),
+                界面 = [g => new MarketScreen(g), g => new MarketHouseScreen(g), g => new MarketFarmlandScreen(g), g => new MarketShopScreen(g), g => new TreasureScreen(g)],
+            }),
+
+        // Not built yet.
         new("统计", 无, 无, L("统计"), 无, 无, false, null),
     ];
 

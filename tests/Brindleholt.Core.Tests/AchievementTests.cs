@@ -39,9 +39,21 @@ public class AchievementTests
         switch (kind)
         {
             case 成就条件.铜钱: g.PlayerData.设置玩家铜钱(n); break;
-            case 成就条件.房产: g.Hooks.FangChanData_获取房产数量 = () => (int)n; break;
-            case 成就条件.商铺: g.Hooks.ShangPuData_获取商铺数量 = () => (int)n; break;
-            case 成就条件.农田: g.Hooks.NongTianData_获取农田总亩数 = () => (int)n; break;
+            case 成就条件.房产:
+                Clan.NoEstates(g);
+                for (int i = 0; i < n; i++) g.FangChanData.新增房产("初级房产", 1, 1);
+                break;
+            case 成就条件.商铺:
+                Clan.NoEstates(g);
+                for (int i = 0; i < n; i++) g.ShangPuData.新增商铺(1);
+                break;
+            case 成就条件.农田:
+                // Waste land does not count: only the three grades that yield.
+                Clan.NoEstates(g);
+                g.NongTianData.增加荒地(50);
+                g.NongTianData.增加初级农田((int)n / 2);
+                g.NongTianData.增加高级农田((int)n - (int)n / 2);
+                break;
             case 成就条件.宗族成员:
                 Clan.Empty(g);
                 for (int i = 0; i < n; i++) Clan.Add(g, 11, 1, 20);

@@ -246,11 +246,11 @@ public class AdvertTests
     {
         var g = With(new InstantAds(completes: true));
         var pd = g.PlayerData;
-        var order = new List<string>();
-        g.Hooks.NongTianManager_刷新田产界面UI显示 = () => order.Add("refresh after " + g.Ui.Popups.Count + " notice");
+        g.NongTianManager.控制田产界面显示();
         g.RewardManager.SetID(1);
         Assert.Equal((20, true), (pd.获取农田开垦几率双倍剩余年份(), pd.获取农田开垦几率双倍状态()));
-        Assert.Equal(new[] { "refresh after 1 notice" }, order);
+        // The open farmland screen shows the doubled chance at once.
+        Assert.EndsWith("\r\n当前双倍几率(剩余<color=blue>20</color>年）", g.NongTianManager.田产界面_农田开垦几率显示.Text);
         g.RewardManager.SetID(3);
         Assert.Equal((true, true), (pd.获取自动授业权限(), pd.获取自动授业状态()));
         Assert.Equal(new[] { "双倍几率开启！", "获取自动授业权限成功！" }, g.Ui.Popups);

@@ -206,21 +206,22 @@ public class AncestralHallTests
     }
 
     [Theory]
-    [InlineData(1000, 1050)]
-    [InlineData(19, 19)]       // 0.95 truncates to 0
-    [InlineData(20, 21)]
-    [InlineData(0, 0)]
-    public void The_farmland_and_shop_shrines_add_five_per_cent_of_their_income_truncated(int income, int withShrine)
+    [InlineData(40, 25, 100, 10, 1050, 1050)]   // 1000 each: +50
+    [InlineData(1, 39, 1, 18, 40, 18)]          // 1.95 truncates to 1, 0.9 to 0
+    [InlineData(0, 25, 0, 10, 0, 0)]
+    public void The_farmland_and_shop_shrines_add_five_per_cent_of_their_income_truncated(int mu, int perMu, int shops, int perShop, int farmland, int shopIncome)
     {
-        var (g, _) = Clan.Scripted();
+        var (g, draws) = Clan.Scripted();
         Clan.Empty(g);
-        g.Hooks.NongTianData_田产收入 = () => income;
-        g.Hooks.ShangPuData_商铺收入 = () => income;
+        Clan.NoEstates(g);
+        g.NongTianData.增加初级农田(mu);
+        for (int i = 0; i < shops; i++) g.ShangPuData.新增商铺(1);
+        // The six yields drawn first: low-grade land and low-grade shops at the given rates, the rest at their floors.
+        draws.Enqueue(perMu, 45, 75, perShop, 17, 32);
         Light(g, 宗祠表.风调雨顺, 宗祠表.生意兴隆);
         var year = new Reports.年度记录(1);
         g.PlayerManager.宗族收入结算逻辑(year);
-        Assert.Equal((withShrine, withShrine), ((int)year.收入!.田产, (int)year.收入.商铺));
-        Assert.Equal(withShrine - income, (int)宗祠表.收入加成(income));
+        Assert.Equal((farmland, shopIncome), ((int)year.收入!.田产, (int)year.收入.商铺));
     }
 
     [Theory]

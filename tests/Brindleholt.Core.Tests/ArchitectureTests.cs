@@ -78,6 +78,19 @@ public class ArchitectureTests
     }
 
     [Fact]
+    public void A_built_systems_save_fields_are_members_of_its_stores_under_the_same_names()
+    {
+        var parts = typeof(Game).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => typeof(GamePart).IsAssignableFrom(p.PropertyType)).Select(p => p.PropertyType).ToList();
+        foreach (var s in 系统表.定义.Where(s => s.已建成))
+            foreach (var field in s.存档字段)
+            {
+                var owners = parts.Where(t => t.GetMember(field, BindingFlags.Public | BindingFlags.Instance).Any(m => m is FieldInfo or PropertyInfo)).ToList();
+                Assert.True(owners.Count == 1, s.名称 + ": save field " + field + " is held by " + owners.Count + " stores");
+            }
+    }
+
+    [Fact]
     public void Calls_into_systems_not_built_yet_are_exactly_their_hooks_all_empty_in_a_new_game()
     {
         var expected = 系统表.定义.Where(s => !s.已建成).SelectMany(s => s.接管调用).Order(StringComparer.Ordinal).ToList();

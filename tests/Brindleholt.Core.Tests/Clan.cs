@@ -44,5 +44,16 @@ internal static class Clan
     /// <summary>Only the members added after this call take part.</summary>
     public static void Empty(Game g) => g.ZongZuData.宗族成员列表.Clear();
 
+    /// <summary>No house, shop or farmland: the clan earns nothing but labour and salaries.</summary>
+    public static void NoEstates(Game g)
+    {
+        g.FangChanData.房产列表.Clear();
+        g.ShangPuData.商铺列表.Clear();
+        g.NongTianData.初始化数据();
+    }
+
+    /// <summary>The six yield draws that open every income settlement: farmland grades 1 to 3, then shop grades 1 to 3.</summary>
+    public static readonly int[] LowestYields = [25, 45, 75, 10, 17, 32];
+
     public static 宗族成员属性 Member(Game g, int serial) => g.ZongZuData.查找成员(serial)!;
 }

@@ -157,19 +157,17 @@ public class CreationTests
             Assert.False(ads.IsShowingAdvert);
             steps.Add("存档");
         };
-        g.Hooks.NongTianData_增加初级农田 = mu =>
-        {
-            Assert.False(ads.IsShowingAdvert);
-            steps.Add("农田" + mu);
-        };
         ui.日志清空累计数 = 3;
 
         ui.角色创建_完成();
         g.Ui.Dialogs[^1].Confirm();
         if (ads.IsShowingAdvert) steps.Add("插屏");
 
-        Assert.Equal(wealthy ? new[] { "存档", "农田2", "插屏" } : new[] { "存档" }, steps);
+        Assert.Equal(wealthy ? new[] { "存档", "插屏" } : new[] { "存档" }, steps);
         Assert.Equal(copper, g.PlayerData.获取玩家铜钱());
+        // Two mu of low-grade farmland for the wealthy, nothing else for anyone.
+        var land = g.NongTianData;
+        Assert.Equal((wealthy ? 2 : 0, 0, 0, 0), (land.获取初级农田亩数(), land.获取中级农田亩数(), land.获取高级农田亩数(), land.获取荒地亩数()));
         Assert.Equal(0, ui.日志清空累计数);
         Assert.Equal(3, g.ZongZuData.宗族成员列表.Count);
     }

@@ -156,32 +156,42 @@ public class InputRoutingTests
         Assert.True(dialog.CancelButton.IsFocused);
     }
 
+    /// <summary>A control of the main screen that is disabled and says why, pressed by F9.</summary>
+    private static Button DisabledControl(Game g)
+    {
+        var b = g.GameUIManager.游戏主界面.Add(new Button("测试控件", "测试") { Width = 120, Height = 60, XAlign = Placement.Center, YAlign = Placement.Center }.WithKey(Key.F9));
+        b.Enabled = false;
+        b.DisabledHint = "此功能已关闭！";
+        g.Ui.EnsureLayout();
+        return b;
+    }
+
     [Fact]
     public void A_shortcut_is_ignored_while_its_button_is_disabled_or_covered()
     {
         var g = TestGames.NewClan();
-        var farmland = Entry(g, "田产");
+        var control = DisabledControl(g);
         int pressed = 0;
-        farmland.OnClick(() => pressed++);
+        control.OnClick(() => pressed++);
 
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.F9);
         Assert.Equal(0, pressed);
-        Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
+        Assert.Equal(new[] { "此功能已关闭！" }, g.Ui.Popups);
 
-        farmland.Enabled = true;
-        g.Input.KeyDown(Key.Z);
+        control.Enabled = true;
+        g.Input.KeyDown(Key.F9);
         Assert.Equal(1, pressed);
 
         g.PlayerManager.控制获取白银界面UI显示();
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.F9);
         g.PlayerManager.控制获取白银界面UI显示();
         g.GameUIManager.退出游戏();
-        g.Input.KeyDown(Key.Z);
+        g.Input.KeyDown(Key.F9);
         Assert.Equal(1, pressed);
         g.Input.KeyDown(Key.Escape);
         Assert.Empty(g.Ui.Dialogs);
-        g.Input.KeyDown(Key.Z, repeat: true);
-        g.Input.KeyDown(Key.Z, KeyMods.Ctrl);
+        g.Input.KeyDown(Key.F9, repeat: true);
+        g.Input.KeyDown(Key.F9, KeyMods.Ctrl);
         Assert.Equal(1, pressed);
     }
 
@@ -299,8 +309,8 @@ public class InputRoutingTests
     public void A_tap_on_a_disabled_control_says_why()
     {
         var g = TestGames.NewClan();
-        g.Input.Tap(Entry(g, "田产"));
-        Assert.Equal(new[] { MainScreen.未开放提示 }, g.Ui.Popups);
+        g.Input.Tap(DisabledControl(g));
+        Assert.Equal(new[] { "此功能已关闭！" }, g.Ui.Popups);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class MoneyTests
     {
         var (g, _) = Clan.Scripted();
         Clan.Empty(g);
+        Clan.NoEstates(g);
         Clan.Add(g, 0, 1, 66);
         Clan.Add(g, 11, 1, 17);
         long copper = g.PlayerData.获取玩家铜钱();
@@ -45,7 +46,9 @@ public class MoneyTests
         Clan.Add(g, 11, 1, 65);
         Clan.Member(g, Clan.Add(g, 12, 2, 40)).官职序号 = 3;   // an official earns her grade's salary instead
         Clan.Member(g, Clan.Add(g, 15, 1, 40)).状态 = false;
-        draws.Enqueue(15, 12);
+        Clan.NoEstates(g);
+        // The yields are drawn first, then the labour of each member in list order.
+        draws.Enqueue([.. Clan.LowestYields, 15, 12]);
         long copper = g.PlayerData.获取玩家铜钱();
 
         g.PlayerManager.宗族收入结算逻辑();
@@ -57,9 +60,11 @@ public class MoneyTests
     [Fact]
     public void Shrine_one_raises_farmland_income_by_five_percent_rounded_down()
     {
-        var (g, _) = Clan.Scripted();
+        var (g, draws) = Clan.Scripted();
         Clan.Empty(g);
-        g.Hooks.NongTianData_田产收入 = () => 99;
+        Clan.NoEstates(g);
+        g.NongTianData.增加初级农田(3);
+        draws.Enqueue(33);   // 3 mu at 33 make 99
         g.ZongCiData.设置宗祠激活状态(1, true);
         g.PlayerManager.宗族收入结算逻辑();
         Assert.EndsWith(string.Format(收入通知, 103, 103, 0, 0), g.GameUIManager.预显示结算内容);

@@ -454,6 +454,7 @@ public class OfficeTests
         Official(g, 官职体系表.文官, 1, 30, 40);    // 20
         Official(g, 官职体系表.武官, 18, 70, 90);   // 280; still paid in the year he retires
         Official(g, 官职体系表.武官, 9, 40, 60).状态 = false;
+        Clan.NoEstates(g);
         if (shrine) g.ZongCiData.设置宗祠激活状态(3, true);
         long copper = g.PlayerData.获取玩家铜钱();
 

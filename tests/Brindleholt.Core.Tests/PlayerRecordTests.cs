@@ -14,7 +14,9 @@ public class PlayerRecordTests
         Assert.Equal("欧阳", r.家族姓氏);
         Assert.Equal(2000, r.铜钱);
         Assert.Equal(10, r.白银);
-        Assert.All(new[] { r.房产序号基数, r.族谱序号基数, r.商铺序号基数, r.集市房产序号基数, r.集市农田序号基数, r.集市商铺序号基数, r.农田求购序号基数 }, v => Assert.Equal(1, v));
+        Assert.All(new[] { r.族谱序号基数, r.商铺序号基数, r.农田求购序号基数 }, v => Assert.Equal(1, v));
+        // Serials start at 1; the set-up has handed out one for the first house and for each of the 5, 7 and 6 listings.
+        Assert.Equal((2, 6, 8, 7), (r.房产序号基数, r.集市房产序号基数, r.集市农田序号基数, r.集市商铺序号基数));
         Assert.InRange(r.农田开垦基础几率, 10, 30);
         Assert.Equal(1, r.家族等级);
         Assert.True(r.礼包码1可用状态 && r.礼包码2可用状态 && r.礼包码3可用状态 && r.复活可用状态 && r.可否培养状态 && r.可否立训状态);

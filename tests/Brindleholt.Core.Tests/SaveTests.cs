@@ -131,8 +131,8 @@ public class SaveTests
         Assert.Equal(SaveManager.当前格式版本, (int)root["格式版本"]!);
         var fields = typeof(SaveManager).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name);
         Assert.Equal(fields.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
-        // The stores still to come are written as empty lists.
-        Assert.Equal("[]", root["农田数据"]!.ToJsonString());
+        // The farmland is the store's one record, every grade's mu in it.
+        Assert.Single(root["农田数据"]!.AsArray());
         Assert.Equal(long.MaxValue, (long)root["玩家数据"]![0]!["铜钱"]!);
         // Chinese is written as itself, not as escapes.
         Assert.Contains("\"宗族成员列表\"", Encoding.UTF8.GetString(bytes));

@@ -51,6 +51,27 @@ public class SoakTests
         }
     }
 
+    /// <summary>
+    /// The player's estates in a year: buy the first listing of each kind that half the copper pays
+    /// for, accept the first buyer whose land the clan has, reclaim a mu of waste land, and now and
+    /// then sell the oldest shop or house.
+    /// </summary>
+    private static void Estates(Game g, int turn)
+    {
+        var js = g.JiShiData;
+        var jm = g.JiShiManager;
+        long budget() => g.PlayerData.获取玩家铜钱() / 2;
+        void Confirm() => g.Ui.Dialogs[^1].Confirm();
+        if (js.集市房产列表.FirstOrDefault(x => x.价格 <= budget()) is { } house) { jm.集市房产_购买(house.序号); Confirm(); }
+        if (js.集市农田列表.FirstOrDefault(x => js.获取集市农田价格(x.序号) <= budget()) is { } land) { jm.集市农田_购买(land.序号); Confirm(); }
+        if (js.集市商铺列表.FirstOrDefault(x => x.价格 <= budget()) is { } shop) { jm.集市商铺_购买(shop.序号); Confirm(); }
+        var nt = g.NongTianData;
+        if (js.农田求购列表.FirstOrDefault(r => nt.获取农田亩数(r.农田等级) >= r.农田亩数) is { } request) { g.NongTianManager.田产卖出_卖出(request.序号); Confirm(); }
+        if (nt.获取荒地亩数() > 0) { g.NongTianManager.田产界面_开垦(); Confirm(); }
+        if (turn % 7 == 0 && g.ShangPuData.商铺列表.Count > 0) { g.ShangPuManager.商铺详情界面_卖出(g.ShangPuData.商铺列表[0].序号); Confirm(); }
+        if (turn % 11 == 0 && g.FangChanData.房产列表.Count > 0) { g.FangChanManager.房产卖出界面_卖出(g.FangChanData.房产列表[0].序号); Confirm(); }
+    }
+
     [Fact]
     public void Centuries_of_turns_through_weddings_careers_deaths_and_successions_keep_the_clan_consistent()
     {
@@ -61,6 +82,7 @@ public class SoakTests
         int clans = 1, births = 0, weddings = 0, successions = 0, revivals = 0, officials = 0, salaried = 0, shrineYears = 0, instructions = 0;
         var achieved = new HashSet<int>();
         int topLevel = 1;
+        int mostHouses = 0, mostShops = 0, mostMu = 0, estateYears = 0;
         for (int turn = 1; turn <= 600; turn++)
         {
             // In every fifth generation the children stay single, and so does the one of them who takes
@@ -69,6 +91,7 @@ public class SoakTests
             weddings += Generations.MarryEveryone(g, turn, sparingTheHead: generation == 4, sparingTheChildren: generation == 3);
             Careers(g);
             Standing(g);
+            Estates(g, turn);
             int before = zz.宗族成员列表.Count;
             long copper = pd.获取玩家铜钱(), silver = pd.获取玩家白银();
             // Nothing changes a grade or lights a shrine between now and the settlement, so this is what it must pay.
@@ -76,6 +99,15 @@ public class SoakTests
             bool shrine = g.ZongCiData.获取宗祠激活状态(宗祠表.财运亨通);
             if (shrine && salaries > 0) shrineYears++;
             if (shrine) salaries += salaries * 5 / 100;
+            // Nor the estates: the prices move after the settlement, so the rents are today's.
+            var fc = g.FangChanData;
+            long rents = fc.房产列表.Sum(h => fc.获取房产累计租金(h.序号));
+            var nt = g.NongTianData;
+            var (low, middle, high) = (nt.获取初级农田亩数(), nt.获取中级农田亩数(), nt.获取高级农田亩数());
+            var (s1, s2, s3) = g.ShangPuData.统计商铺数量();
+            mostHouses = Math.Max(mostHouses, fc.获取房产总数());
+            mostShops = Math.Max(mostShops, s1 + s2 + s3);
+            mostMu = Math.Max(mostMu, nt.获取农田总亩数());
 
             var year = g.TimeManager.完成回合();
 
@@ -96,6 +128,11 @@ public class SoakTests
             Assert.Equal(Enumerable.Range(1, 30), g.ZuXunData.祖训列表.Select(z => z.序号).Concat(g.ZuXunData.祖训池列表.Select(z => z.序号)).Order());
             instructions = Math.Max(instructions, g.ZuXunData.祖训列表.Count);
             topLevel = Math.Max(topLevel, pd.获取家族等级());
+            Assert.Equal(rents, income.房产);
+            // One draw per grade serves all of it, so the part lies between every grade at its floor and at its top.
+            Assert.InRange(income.田产, low * 25L + middle * 45L + high * 75L, low * 47L + middle * 97L + high * 150L);
+            Assert.InRange(income.商铺, s1 * 10L + s2 * 17L + s3 * 32L, s1 * 18L + s2 * 33L + s3 * 51L);
+            if (income.田产 > 0 && income.房产 > 0 && income.商铺 > 0) estateYears++;
             Assert.Equal(year.家主逝世, !zz.获取宗族成员状态(pd.获取家主序号()));
             if (salaries > 0) salaried++;
             Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
@@ -143,5 +180,7 @@ public class SoakTests
         Assert.True(salaried > 300 && officials > 1000, $"the clans should have served: {salaried} years of salaries, {officials} official-years");
         Assert.True(shrineYears > 100, "the salary shrine should have raised many years of salaries, saw " + shrineYears);
         Assert.True(instructions >= 10 && topLevel >= 2, $"the clans should have risen: {instructions} instructions, level {topLevel}");
+        Assert.True(mostHouses >= 10 && mostShops >= 10 && mostMu >= 50 && estateYears > 300,
+            $"the clans should have owned estates: at most {mostHouses} houses, {mostShops} shops, {mostMu} mu; {estateYears} years earning from all three");
     }
 }

@@ -37,7 +37,7 @@ public sealed class RewardManager : GamePart
                 pd.设置农田开垦几率双倍剩余年份(20);
                 pd.设置农田开垦几率双倍状态(true);
                 Notices.Popup("双倍几率开启！");
-                Game.Hooks.NongTianManager_刷新田产界面UI显示?.Invoke();
+                Game.NongTianManager.刷新田产界面UI显示();
                 break;
             case 复活:
                 Game.OverManager.复活();

@@ -228,6 +228,12 @@ public sealed class PlayerData : GamePart
 
     public const string 铜钱不足提示 = "铜钱不足！", 白银不足提示 = "白银不足！";
 
+    /// <summary>Said when copper coming in would not fit the balance.</summary>
+    public const string 铜钱已达上限提示 = "铜钱已达上限！";
+
+    /// <summary>Whether this much copper can come in without the balance passing its 64-bit range.</summary>
+    public bool 铜钱可增加(long 铜钱) => 铜钱 <= 0 || R.铜钱 <= long.MaxValue - 铜钱;
+
     /// <summary>
     /// Takes a price in copper and silver together, or nothing at all: when either falls short the
     /// caller's notice is shown (null shows none, for a rule that reports the shortfall its own way).

@@ -103,8 +103,14 @@ public static class 存档字段表
             (g, s) => (s.祖训列表, s.祖训池列表) = (g.ZuXunData.祖训列表, g.ZuXunData.祖训池列表),
             (g, s) => g.ZuXunData.替换全部列表(s.祖训列表, s.祖训池列表)),
         new("ChengJiuData", ["成就列表"], (g, s) => s.成就列表 = g.ChengJiuData.成就列表, (g, s) => g.ChengJiuData.替换全部列表(s.成就列表)),
-        // Still to come, each with its line: FangChanData (房产列表, 州郡房价数据),
-        // JiShiData (集市房产列表, 集市农田列表, 农田求购列表, 集市商铺列表), NongTianData (农田数据),
-        // ShangPuData (商铺列表).
+        new("NongTianData", ["农田数据"], (g, s) => s.农田数据 = g.NongTianData.农田数据, (g, s) => g.NongTianData.替换全部列表(s.农田数据)),
+        new("ShangPuData", ["商铺列表"], (g, s) => s.商铺列表 = [.. g.ShangPuData.商铺列表], (g, s) => g.ShangPuData.替换全部列表(s.商铺列表)),
+        new("FangChanData", ["房产列表", "州郡房价数据"],
+            (g, s) => (s.房产列表, s.州郡房价数据) = ([.. g.FangChanData.房产列表], g.FangChanData.州郡房价数据),
+            (g, s) => g.FangChanData.替换全部列表(s.房产列表, s.州郡房价数据)),
+        new("JiShiData", ["集市房产列表", "集市农田列表", "集市商铺列表", "农田求购列表"],
+            (g, s) => (s.集市房产列表, s.集市农田列表, s.集市商铺列表, s.农田求购列表) =
+                ([.. g.JiShiData.集市房产列表], [.. g.JiShiData.集市农田列表], [.. g.JiShiData.集市商铺列表], [.. g.JiShiData.农田求购列表]),
+            (g, s) => g.JiShiData.替换全部列表(s.集市房产列表, s.集市农田列表, s.集市商铺列表, s.农田求购列表)),
     ];
 }

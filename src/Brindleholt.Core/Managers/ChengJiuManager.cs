@@ -30,9 +30,9 @@ public sealed class ChengJiuManager : GamePart
         return 条件 switch
         {
             成就条件.铜钱 => Game.PlayerData.获取玩家铜钱(),
-            成就条件.房产 => Game.Hooks.FangChanData_获取房产数量?.Invoke() ?? 0,
-            成就条件.商铺 => Game.Hooks.ShangPuData_获取商铺数量?.Invoke() ?? 0,
-            成就条件.农田 => Game.Hooks.NongTianData_获取农田总亩数?.Invoke() ?? 0,
+            成就条件.房产 => Game.FangChanData.获取房产总数(),
+            成就条件.商铺 => Game.ShangPuData.获取商铺总数(),
+            成就条件.农田 => Game.NongTianData.获取农田总亩数(),
             成就条件.宗族成员 => zz.获取宗族成员存活人数(),
             成就条件.官员 => zz.获取宗族成员官员人数(),
             成就条件.传承 => zz.族谱列表.Count + 1L,

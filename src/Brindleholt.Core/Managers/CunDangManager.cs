@@ -119,7 +119,8 @@ public sealed class CunDangManager : GamePart
 
     /// <summary>
     /// Whether a decoded record can be played: of this format, every list there with no empty
-    /// place in it, one calendar and one clan record, a random state this build can take up.
+    /// place in it, one calendar, one clan record and one farmland record, a random state this
+    /// build can take up. Everything a store would refuse is refused here, before any store changes.
     /// </summary>
     private static bool 可用(SaveManager save)
     {
@@ -130,7 +131,7 @@ public sealed class CunDangManager : GamePart
             foreach (var item in list)
                 if (item == null) return false;
         }
-        if (save.日期数据.Count != 1 || save.玩家数据.Count != 1) return false;
+        if (save.日期数据.Count != 1 || save.玩家数据.Count != 1 || save.农田数据.Count != 1) return false;
         if (save.随机数状态 != null && !new SeededRandom(0).TryRestore(save.随机数状态)) return false;
         return true;
     }

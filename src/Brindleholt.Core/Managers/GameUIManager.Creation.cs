@@ -97,7 +97,7 @@ public sealed partial class GameUIManager
         if (选项.富裕)
         {
             Game.PlayerData.增加玩家铜钱(建族选项.富裕铜钱);
-            Game.Hooks.NongTianData_增加初级农田?.Invoke(建族选项.富裕农田);
+            Game.NongTianData.增加初级农田(建族选项.富裕农田);
             Game.ChapingAd.showchaping();
         }
         日志清空累计数 = 0;

@@ -216,7 +216,11 @@ public sealed partial class PlayerManager
     public void 宗族收入结算逻辑(年度记录 year)
     {
         var zz = Game.ZongZuData;
-        // The per-grade yields of farmland and shops are drawn once here when those systems arrive.
+        var nt = Game.NongTianData;
+        var sp = Game.ShangPuData;
+        // Each grade's yield is drawn once, before anything else, and serves every mu or shop of the grade this year.
+        int Y1 = nt.获取农田随机收益(1), Y2 = nt.获取农田随机收益(2), Y3 = nt.获取农田随机收益(3);
+        int Z1 = sp.获取商铺随机收益(1), Z2 = sp.获取商铺随机收益(2), Z3 = sp.获取商铺随机收益(3);
         long 俸禄 = 0, 劳动 = 0;
         // One pass for both: salaries draw nothing, so the labour draws come in the same order as in two passes.
         foreach (var m in zz.宗族成员列表)
@@ -225,10 +229,11 @@ public sealed partial class PlayerManager
             if (m.官职序号 != 0) 俸禄 += zz.获取官职俸禄(m.官职序号);
             else if (m.年龄 >= 18 && m.年龄 <= 65) 劳动 += Random.Next(10, 15);
         }
-        // Estates arrive with their systems; until then their parts of the income are 0.
-        long 房产 = Game.Hooks.FangChanData_房产收入?.Invoke() ?? 0;
-        long 田产 = Game.Hooks.NongTianData_田产收入?.Invoke() ?? 0;
-        long 商铺 = Game.Hooks.ShangPuData_商铺收入?.Invoke() ?? 0;
+        // On 64 bits from the first product: no count of mu or shops can wrap the sum.
+        long 房产 = Game.FangChanData.获取房产总租金();
+        long 田产 = (long)nt.获取初级农田亩数() * Y1 + (long)nt.获取中级农田亩数() * Y2 + (long)nt.获取高级农田亩数() * Y3;
+        var (初级, 中级, 高级) = sp.统计商铺数量();
+        long 商铺 = (long)初级 * Z1 + (long)中级 * Z2 + (long)高级 * Z3;
         var zc = Game.ZongCiData;
         if (zc.获取宗祠激活状态(宗祠表.风调雨顺)) 田产 += 宗祠表.收入加成(田产);
         if (zc.获取宗祠激活状态(宗祠表.生意兴隆)) 商铺 += 宗祠表.收入加成(商铺);
