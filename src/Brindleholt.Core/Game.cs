@@ -72,6 +72,7 @@ public sealed class Game
         vidoeScenes = new vidoeScenes(this);
         RewardedAdsScript = new RewardedAdsScript(this);
         AdvertStartup = new AdvertStartup(this);
+        Exports = new Exports(this);
 
         Systems = new 系统表(this);
         Screens = new GameScreens(this);
@@ -152,6 +153,9 @@ public sealed class Game
     public vidoeScenes vidoeScenes { get; }
     public RewardedAdsScript RewardedAdsScript { get; }
     public AdvertStartup AdvertStartup { get; }
+
+    /// <summary>A head's life and the clan's line of heads written to Markdown files in the data folder.</summary>
+    public Exports Exports { get; }
 
     /// <summary>Every character of the name pools, relation and era names, and the digits, once each.</summary>
     private string CommonCharacters()

@@ -335,6 +335,7 @@ public sealed class UiRenderer : IDisposable
         }
         Painter.PopClip();
         DrawWidget(tv.Scrollbar, r.X, r.Y, alpha);
+        if (tv.IsFocused) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     private void DrawScrollView(ScrollView sv, Rect r, RectangleF px, float alpha)
@@ -353,6 +354,8 @@ public sealed class UiRenderer : IDisposable
         Painter.PopClip();
         foreach (var c in sv.Children)
             if (c != content) DrawWidget(c, r.X, r.Y, alpha);
+        // A list shows the keyboard on its current row; any other scroll view rings itself.
+        if (sv.IsFocused && sv is not ListView) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     private void DrawButton(Button b, Rect r, RectangleF px, float alpha)
@@ -498,6 +501,7 @@ public sealed class UiRenderer : IDisposable
         Painter.Rounded(new RectangleF(x0, cy - track / 2, kx - x0, track), track / 2, C(Theme.Vermilion, alpha));
         Painter.Circle(kx, cy, knob, C(Theme.PanelBorder, alpha));
         Painter.Circle(kx, cy, knob - MathF.Max(1, 2 * t.Scale), C(Theme.Panel, alpha));
+        if (sl.IsFocused) FocusRing(px, px.H / 2, alpha);
     }
 
     /// <summary>The thumb of a scrollbar in canvas units relative to the bar; Value 1 puts it at the top.</summary>

@@ -39,15 +39,19 @@ internal sealed class BiographyScreen : GameScreen
     public BiographyScreen(Game g) : base(g, "查看生平界面")
     {
         var p = Kit.Panel(this, "生平", Theme.ListPanelWidth, g.OverManager.控制查看生平界面显示);
-        内容显示 = p.Add(new TextView("生平内容", Theme.TextLog) { Height = Theme.BiographyHeight });
+        (内容显示, 搜索) = ChronicleTools.可搜索文本(p, "生平内容", "搜索生平", Theme.TextLog, Theme.BiographyViewHeight);
         滑动条 = 内容显示.Scrollbar;
+        导出按钮 = Kit.CentredButton(p, "导出", "导出生平", () => ChronicleTools.导出生平(g, g.PlayerData.获取家主序号()), ButtonStyle.Normal);
     }
 
     public TextView 内容显示 { get; }
     public Scrollbar 滑动条 { get; }
+    public TextFilter 搜索 { get; }
+    public Button 导出按钮 { get; }
 
     protected override void OnOpened()
     {
+        搜索.Clear();
         内容显示.Text = Game.PlayerData.获取玩家日志();
         // Past the top on purpose: the bar clamps, so the text always opens at its start.
         滑动条.Value = 1.2f;

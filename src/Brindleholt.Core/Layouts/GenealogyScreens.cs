@@ -18,9 +18,11 @@ internal sealed class GenealogyScreen : GameScreen
         var p = Kit.TallPanel(this, "族谱", zp.控制族谱界面显示);
         Kit.Note(p, "说明", "历代家主辞世、后人继承家业后，载入族谱。");
         列表 = Kit.Table(g, p, "族谱", 列, "族谱暂无记载", 写行, zp.打开族谱详情);
+        导出按钮 = Kit.CentredButton(p, "导出", "导出族谱", () => ChronicleTools.导出族谱(g), ButtonStyle.Normal);
     }
 
     public Table 列表 { get; }
+    public Button 导出按钮 { get; }
 
     protected override void OnOpened() => 填充();
 
@@ -60,18 +62,26 @@ internal sealed class GenealogyDetailScreen : GameScreen
         var p = Kit.Panel(this, "生平", Theme.ListPanelWidth, g.ZuPuManager.控制族谱详情界面显示);
         世系显示 = Kit.Text(p, "世系", "", Theme.TextLarge, TextAlign.Center);
         // A head of many years leaves a long biography: only its lines in view are laid out.
-        内容显示 = p.Add(new TextView("生平内容", Theme.TextLog) { Height = Theme.BiographyHeight, Margin = Insets.OnTop(Theme.GenealogyHeadingGap) });
+        (内容显示, 搜索) = ChronicleTools.可搜索文本(p, "生平内容", "搜索生平", Theme.TextLog, Theme.BiographyViewHeight);
+        ((Widget)搜索.Parent!).Margin = Insets.OnTop(Theme.GenealogyHeadingGap);
         滑动条 = 内容显示.Scrollbar;
+        导出按钮 = Kit.CentredButton(p, "导出", "导出生平", () => ChronicleTools.导出生平(g, g.ZongZuData.获取族谱人物序号(族谱号)), ButtonStyle.Normal);
     }
 
     public Label 世系显示 { get; }
     public TextView 内容显示 { get; }
     public Scrollbar 滑动条 { get; }
+    public TextFilter 搜索 { get; }
+    public Button 导出按钮 { get; }
 
     /// <summary>The genealogy serial shown.</summary>
     public int 族谱号 { get; set; }
 
-    protected override void OnOpened() => 刷新();
+    protected override void OnOpened()
+    {
+        搜索.Clear();
+        刷新();
+    }
 
     protected override void OnClosed() => 内容显示.Text = "";
 

@@ -111,6 +111,8 @@ internal sealed class MainScreen : GameScreen
         获取铜钱按钮.Height = Theme.HeaderButtonHeight;
         获取铜钱按钮.FontSize = Theme.TextNav;
 
+        // The log's search field sits over its panel; what it finds shows in the log itself.
+        var search = page.Add(new Widget("日志搜索位"));
         var logPanel = page.Add(new Widget("日志")
         {
             Background = Theme.Panel,
@@ -120,6 +122,9 @@ internal sealed class MainScreen : GameScreen
             Padding = Insets.All(Theme.Gap),
         });
         日志内容 = logPanel.Add(new TextView("日志内容", Theme.TextLog) { Indent = Theme.Gap });
+        日志搜索 = ChronicleTools.搜索栏(search, 日志内容, "搜索日志");
+        日志搜索.FromEnd = true;
+        logPanel.Add(日志搜索.Note);
         日志滑动条 = 日志内容.Scrollbar;
 
         BuildNavigation(page);
@@ -166,6 +171,7 @@ internal sealed class MainScreen : GameScreen
     public Button 获取铜钱按钮 { get; }
     public Marker 白银红点 { get; }
     public TextView 日志内容 { get; }
+    public TextFilter 日志搜索 { get; }
     public Scrollbar 日志滑动条 { get; }
     public Button 回合按钮 { get; }
     public Label 版本号 { get; }

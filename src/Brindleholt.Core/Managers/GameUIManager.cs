@@ -29,6 +29,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
 
     public TextView 游戏界面_日志内容显示 => Main.日志内容;
     public Scrollbar 游戏界面_日志滑动条 => Main.日志滑动条;
+    public TextFilter 游戏界面_日志搜索 => Main.日志搜索;
     public Label 开始界面版本号信息显示 => Game.Screens.Of<StartScreen>().版本号;
     public Label 游戏界面版本号信息显示 => Main.版本号;
 

@@ -20,6 +20,8 @@ public sealed partial class OverManager : GamePart
     public Screen 查看生平界面 => Biography;
     public TextView 查看生平界面_内容显示 => Biography.内容显示;
     public Scrollbar 查看生平界面_滑动条 => Biography.滑动条;
+    public TextFilter 查看生平界面_搜索 => Biography.搜索;
+    public Button 查看生平界面_导出按钮 => Biography.导出按钮;
 
     /// <summary>Whether the biography has been unlocked for this death; the advert is asked for once per death screen.</summary>
     public bool 是否看过状态;

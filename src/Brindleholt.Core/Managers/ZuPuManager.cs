@@ -20,6 +20,9 @@ public sealed class ZuPuManager : GamePart
     public TextView 族谱详情界面_内容显示 => Detail.内容显示;
     public Label 族谱详情界面_世系显示 => Detail.世系显示;
     public Scrollbar 族谱详情界面_日志滑动条 => Detail.滑动条;
+    public TextFilter 族谱详情界面_搜索 => Detail.搜索;
+    public Button 族谱详情界面_导出按钮 => Detail.导出按钮;
+    public Button 族谱界面_导出按钮 => List.导出按钮;
 
     public void 控制族谱界面显示() => 切换界面(List);
 

@@ -391,10 +391,18 @@ public sealed class InputRouter
         }
         var focused = Focused;
         if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
+        if (ctrl && key == Key.F && FocusFilter()) return;
         if (ctrl || mods.HasFlag(KeyMods.Alt)) return;
         if (key == Key.Escape)
         {
-            ui.Escape();
+            // With nothing else to close, Esc lets go of a text input, so the screen's keys work again.
+            if (!ui.Escape() && FocusedInput is { } typing && typing.FocusScope is { } scope) scope.ScopeFocus = null;
+            return;
+        }
+        // Paging keys scroll the layer's long text when the focused control has no use for them.
+        if (key is Key.PageUp or Key.PageDown or Key.Home or Key.End && ui.MainScroll() is { } page)
+        {
+            ScrollKey(page, key);
             return;
         }
         // Enter in a single-line input, or anywhere, presses the layer's main action; so does
@@ -471,10 +479,44 @@ public sealed class InputRouter
             case Slider s when key is Key.Left or Key.Right && Reachable(s):
                 s.Value += key == Key.Left ? -Theme.SliderKeyStep : Theme.SliderKeyStep;
                 return true;
+            case Slider s when key is Key.Home or Key.End && Reachable(s):
+                s.Value = key == Key.Home ? 0 : 1;
+                return true;
             case ListView list when Reachable(list):
                 return ListKey(list, key);
+            case ScrollView view when Reachable(view):
+                return ScrollKey(view, key);
         }
         return false;
+    }
+
+    /// <summary>How far an arrow key scrolls a text: about a line of the log.</summary>
+    public const float KeyScrollStep = WheelStep / 2;
+
+    /// <summary>The arrows scroll a focused text a little, Page Up/Down (and Space) by a page, Home and End to its ends.</summary>
+    private static bool ScrollKey(ScrollView view, Key key)
+    {
+        float page = MathF.Max(KeyScrollStep, view.Rect.H - KeyScrollStep);
+        switch (key)
+        {
+            case Key.Up: view.ScrollBy(-KeyScrollStep); return true;
+            case Key.Down: view.ScrollBy(KeyScrollStep); return true;
+            case Key.PageUp: view.ScrollBy(-page); return true;
+            case Key.PageDown or Key.Space: view.ScrollBy(page); return true;
+            case Key.Home: view.Scrollbar.Value = 1; return true;
+            case Key.End: view.Scrollbar.Value = 0; return true;
+        }
+        return false;
+    }
+
+    /// <summary>Ctrl+F: the top screen's search field takes the focus, its phrase selected to type over.</summary>
+    private bool FocusFilter()
+    {
+        if (ui.TopPrompt != null || ui.TopScreen is not { } screen || UiRoot.FilterOf(screen) is not { } filter || !Reachable(filter.Input)) return false;
+        CloseDropdown();
+        screen.ScopeFocus = filter.Input;
+        filter.Input.SelectAll();
+        return true;
     }
 
     /// <summary>The arrows, Page Up/Down, Home and End move through a focused list; Enter or Space taps the current row.</summary>
@@ -519,6 +561,8 @@ public sealed class InputRouter
         Button b => b.Enabled,
         TextInput or Dropdown or Toggle or Slider => true,
         ListView list => list.RowCount > 0,
+        // A long text takes the focus so the keys can scroll it; a short one has nothing to offer.
+        ScrollView view => view.MaxOffset > 0.5f,
         _ => false,
     };
 }

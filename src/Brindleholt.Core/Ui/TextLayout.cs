@@ -106,6 +106,38 @@ public static class Markup
 
     /// <summary>The text without mark-up, as a player reads it.</summary>
     public static string Strip(string text) => string.Concat(Parse(text, Theme.Ink).Select(r => r.Text));
+
+    /// <summary>
+    /// Writes the text without mark-up into a buffer at least as long as it, and returns how much
+    /// was written: what <see cref="Strip"/> gives, made without a string, for searching long texts.
+    /// </summary>
+    public static int Plain(ReadOnlySpan<char> text, Span<char> into)
+    {
+        int n = 0, i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<')
+            {
+                var rest = text[i..];
+                if (rest.StartsWith(Open, StringComparison.Ordinal))
+                {
+                    int gt = rest[Open.Length..].IndexOf('>');
+                    if (gt >= 0)
+                    {
+                        i += Open.Length + gt + 1;
+                        continue;
+                    }
+                }
+                else if (rest.StartsWith(Close, StringComparison.Ordinal))
+                {
+                    i += Close.Length;
+                    continue;
+                }
+            }
+            into[n++] = text[i++];
+        }
+        return n;
+    }
 }
 
 public sealed class TextLine

@@ -7,7 +7,10 @@ namespace Brindleholt.Ui;
 /// few large blocks. Appending a paragraph copies only it; only the paragraphs in view are broken into lines and
 /// drawn, and the rest count as an estimate from their length until they come into view, so a
 /// text of a hundred thousand lines opens and scrolls as fast as one of ten. Colour mark-up does
-/// not carry over a line break here: every paragraph starts in the view's own colour.
+/// not carry over a line break here: every paragraph starts in the view's own colour. A filter
+/// narrows the view to the paragraphs whose text as read (mark-up left out) holds a phrase: they
+/// are kept as a list of indices, so a filtered view lays out and scrolls as an unfiltered one does,
+/// and a paragraph appended is tested on its own.
 /// </summary>
 public sealed class TextView : ScrollView
 {
@@ -29,6 +32,12 @@ public sealed class TextView : ScrollView
     private float fontSize;
     private FontKind font = FontKind.Body;
 
+    // While a filter is set: the paragraphs that hold it, by index among this view's own, in order.
+    // The lines, spans and counts above are then those of these paragraphs alone.
+    private List<int>? shown;
+    private string filter = "";
+    private char[] plain = new char[256];
+
     public TextView(string name, float size = Theme.TextBody) : base(name) => fontSize = size;
 
     private protected override Widget MakeFlowContent(string name) => new Holder(name + "_内容");
@@ -49,6 +58,47 @@ public sealed class TextView : ScrollView
     public float Indent { get; set; }
 
     public int ParagraphCount => borrowed >= 0 ? borrowed : paragraphs.Count;
+
+    /// <summary>The paragraphs in view: those that hold the filter, or every one without a filter.</summary>
+    public int ShownCount => shown?.Count ?? ParagraphCount;
+
+    /// <summary>Whether a filter narrows the view.</summary>
+    public bool IsFiltered => shown != null;
+
+    /// <summary>
+    /// Shows only the paragraphs whose text as a player reads it holds this phrase, ignoring case;
+    /// empty shows them all. Setting it walks the text once; later appends are tested one by one.
+    /// </summary>
+    public string Filter
+    {
+        get => filter;
+        set
+        {
+            value ??= "";
+            if (value == filter) return;
+            filter = value;
+            shown = value.Length == 0 ? null : new List<int>();
+            laid.Clear();
+            spans.Clear();
+            counts.Clear();
+            for (int i = 0; i < ParagraphCount; i++) Added(i);
+            Changed();
+        }
+    }
+
+    /// <summary>A paragraph in view, by its place among those shown, as it is kept (mark-up included).</summary>
+    public string ShownParagraph(int index) => paragraphs[Source(index)];
+
+    /// <summary>Where the paragraph shown at this place is kept in the store.</summary>
+    private int Source(int index) => First + (shown == null ? index : shown[index]);
+
+    private bool Holds(int stored)
+    {
+        var text = paragraphs.Span(stored);
+        if (plain.Length < text.Length) plain = new char[Math.Max(text.Length, plain.Length * 2)];
+        int n = Markup.Plain(text, plain);
+        return plain.AsSpan(0, n).Contains(filter, StringComparison.OrdinalIgnoreCase);
+    }
 
     /// <summary>The whole text, its paragraphs joined by "\r\n"; made when asked and kept until the text changes.</summary>
     public string Text
@@ -72,6 +122,7 @@ public sealed class TextView : ScrollView
         if (ParagraphCount == 0 && joined is null or "") return;
         Own(copy: false);
         paragraphs = new TextChunks();
+        shown?.Clear();
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -108,6 +159,7 @@ public sealed class TextView : ScrollView
     {
         Own(copy: false);
         paragraphs = new TextChunks();
+        shown?.Clear();
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -133,12 +185,13 @@ public sealed class TextView : ScrollView
         paragraphs = lines;
         borrowedFrom = start;
         borrowed = count;
+        shown?.Clear();
         laid.Clear();
         spans.Clear();
         counts.Clear();
         laid.EnsureCapacity(borrowed);
         spans.EnsureCapacity(borrowed);
-        for (int i = 0; i < borrowed; i++) Added();
+        for (int i = 0; i < borrowed; i++) Added(i);
         joined = null;
         Changed();
     }
@@ -158,11 +211,17 @@ public sealed class TextView : ScrollView
     private void Add(ReadOnlySpan<char> paragraph)
     {
         paragraphs.Add(paragraph);
-        Added();
+        Added(ParagraphCount - 1);
     }
 
-    private void Added()
+    /// <summary>Takes a paragraph of this view's own (by index) into what it shows, when it holds the filter.</summary>
+    private void Added(int index)
     {
+        if (shown != null)
+        {
+            if (!Holds(First + index)) return;
+            shown.Add(index);
+        }
         laid.Add(null);
         spans.Add(-1);
         counts.Add(float.IsFinite(laidWidth) ? Estimate(laid.Count - 1) : 1);
@@ -179,7 +238,7 @@ public sealed class TextView : ScrollView
     public void EndParagraph()
     {
         paragraphs.EndLine();
-        Added();
+        Added(ParagraphCount - 1);
         joined = null;
         Changed();
     }
@@ -189,10 +248,14 @@ public sealed class TextView : ScrollView
     /// <summary>The last paragraph as it is kept, to copy elsewhere without a string.</summary>
     public ReadOnlySpan<char> LastParagraph => paragraphs.Span(paragraphs.Count - 1);
 
+    /// <summary>Told after every change of the text or of what the filter lets through.</summary>
+    public event Action? TextChanged;
+
     private void Changed()
     {
         Version++;
         Invalidate();
+        TextChanged?.Invoke();
     }
 
     private void Relayout()
@@ -210,7 +273,7 @@ public sealed class TextView : ScrollView
         {
             // Every colour span costs its two tags, twenty characters that take no room; the rest
             // is counted at full width, which the notices (all ideographs) nearly are.
-            var text = paragraphs.Span(First + index);
+            var text = paragraphs.Span(Source(index));
             int tags = text.Count('<');
             spans[index] = Math.Max(1, text.Length - tags * 10) * fontSize;
         }
@@ -221,7 +284,7 @@ public sealed class TextView : ScrollView
     private List<TextLine> Lines(int index, ITextMeasurer m)
     {
         if (laid[index] is { } done) return done;
-        var lines = TextLayout.Layout(paragraphs[First + index], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
+        var lines = TextLayout.Layout(paragraphs[Source(index)], Theme.InheritInk, laidWidth, font, fontSize, m, wrap: true);
         if (lines.Count == 0) lines.Add(new TextLine());
         laid[index] = lines;
         counts.Set(index, lines.Count);
@@ -276,18 +339,18 @@ public sealed class TextView : ScrollView
     /// <summary>The paragraphs that meet a band of the content, by index.</summary>
     private (int First, int Last) ParagraphsIn(float top, float height, float lh)
     {
-        if (ParagraphCount == 0) return (0, -1);
+        if (ShownCount == 0) return (0, -1);
         int firstLine = Math.Max(0, (int)(top / lh));
         int lastLine = Math.Max(firstLine, (int)((top + height) / lh));
         int first = counts.Find(firstLine), last = counts.Find(lastLine);
-        return (first, Math.Min(ParagraphCount - 1, last));
+        return (first, Math.Min(ShownCount - 1, last));
     }
 
     /// <summary>The lines in view with where each starts, relative to the view's top, for drawing.</summary>
     public IEnumerable<(TextLine Line, float Y)> VisibleLines(ITextMeasurer m)
     {
         Ui?.EnsureLayoutOf(this);
-        if (ParagraphCount == 0 || !float.IsFinite(laidWidth)) yield break;
+        if (ShownCount == 0 || !float.IsFinite(laidWidth)) yield break;
         float lh = LineHeight(m), offset = Offset, h = Placed.H;
         var (first, last) = ParagraphsIn(offset, h, lh);
         for (int i = first; i <= last; i++)

@@ -142,6 +142,9 @@ public static class Theme
     public const float GenerationButtonHeight = 56;
     public const float SettingsLabelWidth = 150;
     public const float GenealogyHeadingGap = 6;
+    // The search field over the log and the biographies, and a biography's height beside its field and export.
+    public const float FilterHeight = 52;
+    public const float BiographyViewHeight = 640;
     // The family-event screens: how many pending events their lists show at once.
     public const int EventListRows = 3;
 

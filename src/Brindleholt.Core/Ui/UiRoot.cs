@@ -305,9 +305,16 @@ public sealed class UiRoot
         return null;
     }
 
-    /// <summary>Esc: the top layer's Esc control, else the top screen's own close action.</summary>
+    /// <summary>Esc: an active search of the top screen first, then the top layer's Esc control, else the top screen's own close action.</summary>
     public bool Escape()
     {
+        // A narrowed view goes back to the whole text before a second Esc closes its screen.
+        if (TopPrompt == null && TopScreen is { } screen && FilterOf(screen) is { IsActive: true } filter)
+        {
+            filter.Clear();
+            NoteAction();
+            return true;
+        }
         if (ShortcutFor(Key.Escape, out _) is { } b) return b.Click();
         if (TopPrompt != null) return false;
         if (TopScreen is { CloseAction: { } close })
@@ -317,6 +324,24 @@ public sealed class UiRoot
             return true;
         }
         return false;
+    }
+
+    /// <summary>The first search field shown on a screen, if it has one.</summary>
+    internal static TextFilter? FilterOf(Widget layer)
+    {
+        foreach (var w in layer.Descendants())
+            if (w is TextFilter { IsVisible: true } f) return f;
+        return null;
+    }
+
+    /// <summary>The long text of the top layer that paging keys scroll: its first shown scroll view with more than fits, lists aside.</summary>
+    internal ScrollView? MainScroll()
+    {
+        if (TopLayer is not { } layer) return null;
+        EnsureLayoutOf(layer);
+        foreach (var w in layer.Descendants())
+            if (w is ScrollView { IsVisible: true, MaxOffset: > 0.5f } view and not ListView && AcceptsInput(view)) return view;
+        return null;
     }
 
     /// <summary>Enter: the top layer's Enter control (a dialog's confirm, a message box's close).</summary>
