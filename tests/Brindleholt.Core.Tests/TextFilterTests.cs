@@ -74,6 +74,35 @@ public class TextFilterTests
         Assert.Equal(Lines, Shown(v));
     }
 
+    // A chronicle: each entry a dated line, then what happened.
+    private static readonly string[] Entries =
+    [
+        "(靖安<color=blue>8</color>年|家族<color=blue>8</color>年)<color=blue>25</color>岁", "甲出生了！", "乙成婚了！",
+        "(靖安<color=blue>9</color>年|家族<color=blue>9</color>年)<color=blue>26</color>岁", "丙成婚了！",
+        "(靖安<color=blue>10</color>年|家族<color=blue>10</color>年)<color=blue>27</color>岁", "丁出生了！", "戊出生了！",
+    ];
+
+    [Theory]
+    [InlineData("出生", new[] { 0, 1, 5, 6, 7 })]
+    [InlineData("乙", new[] { 0, 2 })]
+    // A dated line that matches keeps every line of its entry.
+    [InlineData("靖安9年", new[] { 3, 4 })]
+    [InlineData("26岁", new[] { 3, 4 })]
+    [InlineData("27", new[] { 5, 6, 7 })]
+    [InlineData("己", new int[0])]
+    public void A_chronicles_matches_keep_the_dated_line_of_their_entry(string phrase, int[] expected)
+    {
+        var v = new TextView("生平") { Headings = Reports.ChronicleMarkdown.IsEntryHeader };
+        v.SetParagraphs(Entries);
+        v.Filter = phrase;
+        Assert.Equal(expected.Select(i => Entries[i]), Shown(v));
+
+        // Written entry by entry under the filter, the same lines show.
+        var w = new TextView("生平") { Headings = Reports.ChronicleMarkdown.IsEntryHeader, Filter = phrase };
+        foreach (var e in Entries) w.AppendLines(e);
+        Assert.Equal(expected.Select(i => Entries[i]), Shown(w));
+    }
+
     [Fact]
     public void The_plain_text_of_any_marked_line_is_the_one_drawn()
     {
@@ -165,7 +194,8 @@ public class TextFilterTests
 
         g.Input.KeyDown(Key.F, KeyMods.Ctrl);
         g.Input.Type("家业");
-        Assert.Equal(["<color=blue>欧阳锦</color>继承家业！"], Shown(zp.族谱详情界面_内容显示));
+        // The entry's dated line stays with what was found.
+        Assert.Equal(["(靖安<color=blue>1</color>年|家族<color=blue>1</color>年)<color=blue>18</color>岁", "<color=blue>欧阳锦</color>继承家业！"], Shown(zp.族谱详情界面_内容显示));
         // Away from the field, Esc still goes to the search first.
         g.Input.KeyDown(Key.Tab);
         Assert.False(search.Input.IsFocused);

@@ -18,7 +18,8 @@ internal static class ChronicleTools
     {
         var column = parent.Add(Kit.Column(name + "栏", Theme.GapSmall));
         column.Height = height;
-        var view = new TextView(name, size) { Height = Length.Fill };
+        // A chronicle's entries open with their dated line, which a search keeps beside what it finds.
+        var view = new TextView(name, size) { Height = Length.Fill, Headings = Reports.ChronicleMarkdown.IsEntryHeader };
         var filter = 搜索栏(column, view, placeholder);
         var box = column.Add(new Widget(name + "区") { Height = Length.Fill });
         box.Add(view);

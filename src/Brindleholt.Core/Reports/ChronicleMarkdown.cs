@@ -21,6 +21,9 @@ public static partial class ChronicleMarkdown
     [GeneratedRegex(@"^\(.*\|家族\d+年\)\d+岁$")]
     private static partial Regex EntryHeader();
 
+    /// <summary>Whether a line as read is the dated line that opens a chronicle entry.</summary>
+    public static bool IsEntryHeader(ReadOnlySpan<char> plain) => EntryHeader().IsMatch(plain);
+
     /// <summary>One head's life: a title, the age reached, then the chronicle entry by entry.</summary>
     public static string 生平(家主生平 head)
     {
@@ -64,7 +67,7 @@ public static partial class ChronicleMarkdown
             any = true;
             sb.Append('\n');
             string plain = Markup.Strip(line).Trim();
-            if (EntryHeader().IsMatch(plain)) sb.Append('#', level).Append(' ').Append(Escape(plain)).Append('\n');
+            if (IsEntryHeader(plain)) sb.Append('#', level).Append(' ').Append(Escape(plain)).Append('\n');
             else sb.Append(Line(line)).Append('\n');
         }
         if (!any) sb.Append("\n生平暂无记载。\n");

@@ -2,6 +2,9 @@ using System.Text;
 
 namespace Brindleholt.Ui;
 
+/// <summary>A test of a paragraph by its text as read (mark-up left out).</summary>
+public delegate bool PlainTest(ReadOnlySpan<char> plain);
+
 /// <summary>
 /// A scrolling view of a long text, kept as paragraphs (the text between hard line breaks) in a
 /// few large blocks. Appending a paragraph copies only it; only the paragraphs in view are broken into lines and
@@ -10,7 +13,9 @@ namespace Brindleholt.Ui;
 /// not carry over a line break here: every paragraph starts in the view's own colour. A filter
 /// narrows the view to the paragraphs whose text as read (mark-up left out) holds a phrase: they
 /// are kept as a list of indices, so a filtered view lays out and scrolls as an unfiltered one does,
-/// and a paragraph appended is tested on its own.
+/// and a paragraph appended is tested on its own. Where paragraphs head those after them (the dated
+/// line of a chronicle entry), a match keeps its heading with it, and a heading that matches keeps
+/// all of its own.
 /// </summary>
 public sealed class TextView : ScrollView
 {
@@ -37,6 +42,9 @@ public sealed class TextView : ScrollView
     private List<int>? shown;
     private string filter = "";
     private char[] plain = new char[256];
+    // The heading of the paragraphs being tested, whether it shows yet, and whether it matched itself.
+    private int heading = -1;
+    private bool headingShown, headingMatched;
 
     public TextView(string name, float size = Theme.TextBody) : base(name) => fontSize = size;
 
@@ -78,6 +86,7 @@ public sealed class TextView : ScrollView
             if (value == filter) return;
             filter = value;
             shown = value.Length == 0 ? null : new List<int>();
+            heading = -1;
             laid.Clear();
             spans.Clear();
             counts.Clear();
@@ -86,18 +95,35 @@ public sealed class TextView : ScrollView
         }
     }
 
+    /// <summary>Tells the paragraphs that head the ones after them, which a filter keeps beside their matches; null for none.</summary>
+    public PlainTest? Headings { get; set; }
+
     /// <summary>A paragraph in view, by its place among those shown, as it is kept (mark-up included).</summary>
     public string ShownParagraph(int index) => paragraphs[Source(index)];
 
     /// <summary>Where the paragraph shown at this place is kept in the store.</summary>
     private int Source(int index) => First + (shown == null ? index : shown[index]);
 
-    private bool Holds(int stored)
+    /// <summary>Whether a paragraph of this view's own (by index) shows under the filter; it may bring its heading in first.</summary>
+    private bool Passes(int index)
     {
-        var text = paragraphs.Span(stored);
+        var text = paragraphs.Span(First + index);
         if (plain.Length < text.Length) plain = new char[Math.Max(text.Length, plain.Length * 2)];
-        int n = Markup.Plain(text, plain);
-        return plain.AsSpan(0, n).Contains(filter, StringComparison.OrdinalIgnoreCase);
+        var read = plain.AsSpan(0, Markup.Plain(text, plain));
+        bool match = read.Contains(filter, StringComparison.OrdinalIgnoreCase);
+        if (Headings is { } isHeading && isHeading(read))
+        {
+            heading = index;
+            headingShown = headingMatched = match;
+            return match;
+        }
+        if (!match && !headingMatched) return false;
+        if (heading >= 0 && !headingShown)
+        {
+            headingShown = true;
+            Take(heading);
+        }
+        return true;
     }
 
     /// <summary>The whole text, its paragraphs joined by "\r\n"; made when asked and kept until the text changes.</summary>
@@ -123,6 +149,7 @@ public sealed class TextView : ScrollView
         Own(copy: false);
         paragraphs = new TextChunks();
         shown?.Clear();
+        heading = -1;
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -160,6 +187,7 @@ public sealed class TextView : ScrollView
         Own(copy: false);
         paragraphs = new TextChunks();
         shown?.Clear();
+        heading = -1;
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -186,6 +214,7 @@ public sealed class TextView : ScrollView
         borrowedFrom = start;
         borrowed = count;
         shown?.Clear();
+        heading = -1;
         laid.Clear();
         spans.Clear();
         counts.Clear();
@@ -217,11 +246,12 @@ public sealed class TextView : ScrollView
     /// <summary>Takes a paragraph of this view's own (by index) into what it shows, when it holds the filter.</summary>
     private void Added(int index)
     {
-        if (shown != null)
-        {
-            if (!Holds(First + index)) return;
-            shown.Add(index);
-        }
+        if (shown == null || Passes(index)) Take(index);
+    }
+
+    private void Take(int index)
+    {
+        shown?.Add(index);
         laid.Add(null);
         spans.Add(-1);
         counts.Add(float.IsFinite(laidWidth) ? Estimate(laid.Count - 1) : 1);
