@@ -140,6 +140,51 @@ public class KeyboardTests
         Assert.Equal(1, music.Value);
     }
 
+    [Fact]
+    public void Arrows_move_the_focus_between_neighbouring_buttons()
+    {
+        var g = Busy();
+        var nav = g.GameUIManager.游戏主界面_功能按钮;
+        var main = g.GameUIManager.游戏主界面;
+        TourFocus(g, nav["宗族"]);
+        g.Input.KeyDown(Key.Right);
+        Assert.Same(nav["姻缘"], main.Focused);
+        g.Input.KeyDown(Key.Down);
+        Assert.Same(nav["祖训"], main.Focused);
+        g.Input.KeyDown(Key.Down);
+        Assert.Same(nav["商铺"], main.Focused);
+        g.Input.KeyDown(Key.Left);
+        Assert.Same(nav["田产"], main.Focused);
+        // Nothing lies further left: the focus stays.
+        g.Input.KeyDown(Key.Left);
+        Assert.Same(nav["田产"], main.Focused);
+        g.Input.KeyDown(Key.Down);
+        Assert.Same(g.GameUIManager.游戏主界面_回合按钮, main.Focused);
+
+        // The clan screen's generations, a row of the elders and the head over a row of the young.
+        g.Input.KeyDown(Key.Q);
+        var clan = g.Screens.Of<Layouts.ClanScreen>();
+        var gens = clan.世代按钮;
+        TourFocus(g, gens[3]);
+        g.Input.KeyDown(Key.Right);
+        Assert.Same(gens[2], clan.Focused);
+        g.Input.KeyDown(Key.Down);
+        Assert.Same(gens[5], clan.Focused);
+        g.Input.KeyDown(Key.Enter);
+        Assert.Equal(5, g.ZongZuManager.当前列表关系序号);
+    }
+
+    [Fact]
+    public void The_save_slots_answer_to_their_number_keys()
+    {
+        var g = TestGames.NewClan();
+        g.GameUIManager.控制存档界面显示();
+        Assert.Equal("2", g.Screens.Of<Layouts.SaveScreen>().存档按钮[1].ShortcutCaption);
+        g.Input.KeyDown(Key.D2);
+        Assert.True(File.Exists(Path.Combine(g.DataDirectory, "Config", "save_2")));
+        Assert.False(File.Exists(Path.Combine(g.DataDirectory, "Config", "save_1")));
+    }
+
     private static void TourFocus(Game g, Widget control)
     {
         for (int i = 0; i < 64 && !control.IsFocused; i++) g.Input.KeyDown(Key.Tab);

@@ -36,7 +36,9 @@ internal sealed class SaveScreen : GameScreen
     /// </summary>
     public static (Button Button, Label State) 档位(Widget parent, int slot, Action onClick)
     {
-        var b = Kit.Button(parent, "存档" + slot, "", onClick);
+        // Each slot has its number key, shown in its corner.
+        var b = Kit.Button(parent, "存档" + slot, "", onClick).WithKey(Key.D1 + (slot - 1));
+        b.ShowsShortcut = true;
         b.Height = Theme.SlotHeight;
         var row = b.Add(new Grid("档位", 2) { ColumnSpacing = Theme.Gap, Margin = Insets.Symmetric(Theme.PaddingLarge, 0), YAlign = Placement.Center });
         row.Add(new Label("名称", "存档" + slot, Theme.TextLarge) { Wrap = false });

@@ -466,6 +466,10 @@ public sealed class InputRouter
             case Button b when key is Key.Enter or Key.Space:
                 if (b.IsReachable) b.Click();
                 return true;
+            // Among buttons and toggles the arrows go to the nearest control that way, as on a pad.
+            case Button or Toggle when key is Key.Left or Key.Right or Key.Up or Key.Down:
+                MoveFocusToward(focused, key);
+                return true;
             case Toggle t when key == Key.Space && Reachable(t):
                 t.IsOn = !t.IsOn;
                 ui.NoteAction();
@@ -554,6 +558,32 @@ public sealed class InputRouter
         if (order[next] is TextInput ti) ti.SelectAll();
         // Entering a list puts the keyboard on its first row in view.
         if (order[next] is ListView list && list.Cursor < 0) list.Cursor = list.VisibleRange().First;
+    }
+
+    /// <summary>Moves the focus to the control nearest this one in the arrow's direction; nothing when there is none that way.</summary>
+    private void MoveFocusToward(Widget from, Key key)
+    {
+        if (ui.TopLayer is not { } layer) return;
+        var a = from.AbsoluteRect;
+        float ax = a.X + a.W / 2, ay = a.Y + a.H / 2;
+        Widget? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var w in layer.Descendants())
+        {
+            if (w == from || !Focusable(w)) continue;
+            var r = w.AbsoluteRect;
+            float dx = r.X + r.W / 2 - ax, dy = r.Y + r.H / 2 - ay;
+            // Along the arrow it must lie ahead; across it, a step aside counts double, so a row or column is kept.
+            float along = key switch { Key.Left => -dx, Key.Right => dx, Key.Up => -dy, _ => dy };
+            float across = key is Key.Left or Key.Right ? MathF.Abs(dy) : MathF.Abs(dx);
+            if (along < 1) continue;
+            float score = along + 2 * across;
+            if (score < bestScore) { bestScore = score; best = w; }
+        }
+        if (best == null) return;
+        layer.ScopeFocus = best;
+        if (best is TextInput ti) ti.SelectAll();
+        if (best is ListView list && list.Cursor < 0) list.Cursor = list.VisibleRange().First;
     }
 
     private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch
