@@ -501,7 +501,7 @@ public sealed class UiRenderer : IDisposable
         Painter.Rounded(new RectangleF(x0, cy - track / 2, kx - x0, track), track / 2, C(Theme.Vermilion, alpha));
         Painter.Circle(kx, cy, knob, C(Theme.PanelBorder, alpha));
         Painter.Circle(kx, cy, knob - MathF.Max(1, 2 * t.Scale), C(Theme.Panel, alpha));
-        if (sl.IsFocused) FocusRing(px, px.H / 2, alpha);
+        if (sl.IsFocused) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     /// <summary>The thumb of a scrollbar in canvas units relative to the bar; Value 1 puts it at the top.</summary>

@@ -73,6 +73,8 @@ public class RenderTests
     [InlineData("prompt-cancel")]
     [InlineData("creation-dropdown")]
     [InlineData("panel-close")]
+    [InlineData("settings-slider")]
+    [InlineData("log-text")]
     public void A_focused_control_keeps_its_face_and_caption_and_gains_a_ring_around_it(string which)
     {
         var renderer = Display.Renderer;
@@ -81,8 +83,17 @@ public class RenderTests
         if (which == "prompt-cancel") ui.退出游戏();
         if (which == "creation-dropdown") ui.控制角色创建界面显示();
         if (which == "panel-close") ui.控制继续游戏界面显示();
+        if (which is "settings-slider" or "log-text")
+        {
+            TourSteps.Found(g);
+            for (int i = 0; i < 60; i++) ui.新增日志("宗族通知：第" + i + "件事。");
+            if (which == "settings-slider") ui.控制设置界面显示();
+            g.Update(Game.FrameSeconds);
+        }
         Widget control = which switch
         {
+            "settings-slider" => ui.音乐音量进度条,
+            "log-text" => ui.游戏界面_日志内容显示,
             "start-primary" => ui.开始界面.Find("新的开始")!,
             "start-plain" => ui.开始界面.Find("继续游戏")!,
             "prompt-cancel" => g.Ui.Dialogs[^1].CancelButton,
