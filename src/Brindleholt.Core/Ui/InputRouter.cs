@@ -20,6 +20,8 @@ public sealed class InputRouter
     private bool dragging;
     private (Scrollbar Bar, float GrabOffset)? thumbDrag;
     private Slider? sliderDrag;
+    private TreeView? treeDrag, hoveredTree;
+    private float startX, lastX, tapX, tapY;
     private Button? hoveredButton;
     private ListRow? hoveredRow;
     private char pendingHigh;
@@ -129,6 +131,9 @@ public sealed class InputRouter
         if (b != null) b.Hovered = b.IsReachable;
         if (hoveredRow != row) { if (hoveredRow != null) hoveredRow.Hovered = false; hoveredRow = row; }
         if (row != null) row.Hovered = true;
+        var tree = h.Target as TreeView;
+        if (hoveredTree != tree) { hoveredTree?.ClearHover(); hoveredTree = tree; }
+        tree?.HoverAt(x, y);
         if (Open != null) Open.Highlighted = h.Target == Open ? h.Option : -1;
     }
 
@@ -143,7 +148,9 @@ public sealed class InputRouter
         dragScroll = null;
         thumbDrag = null;
         sliderDrag = null;
+        treeDrag = null;
         startY = lastY = y;
+        startX = lastX = x;
         switch (h.Target)
         {
             case Scrollbar bar:
@@ -163,6 +170,9 @@ public sealed class InputRouter
             case Button b when b.IsReachable:
                 b.Pressed = true;
                 break;
+            case TreeView tree when Reachable(tree):
+                treeDrag = tree;
+                return;
         }
         if (h.Option < 0) dragScroll = h.Scroll;
     }
@@ -171,6 +181,17 @@ public sealed class InputRouter
     {
         if (thumbDrag != null) { DragThumb(y); return; }
         if (sliderDrag != null) { DragSlider(x); return; }
+        if (treeDrag != null)
+        {
+            // Past the threshold the tree follows the pointer from where it was pressed.
+            if (!dragging && MathF.Max(MathF.Abs(x - startX), MathF.Abs(y - startY)) >= DragThreshold) (dragging, lastX, lastY) = (true, startX, startY);
+            if (dragging)
+            {
+                treeDrag.PanBy(x - lastX, y - lastY);
+                (lastX, lastY) = (x, y);
+            }
+            return;
+        }
         if (dragScroll != null)
         {
             if (!dragging && MathF.Abs(y - startY) >= DragThreshold)
@@ -194,8 +215,10 @@ public sealed class InputRouter
         dragScroll = null;
         thumbDrag = null;
         sliderDrag = null;
+        treeDrag = null;
         dragging = false;
         if (wasDrag) return;
+        (tapX, tapY) = (x, y);
         var now = HitTest(x, y);
         if (now.Target != was.Target || now.Option != was.Option)
         {
@@ -284,6 +307,10 @@ public sealed class InputRouter
                 tg.IsOn = !tg.IsOn;
                 ui.NoteAction();
                 break;
+            case TreeView tree when Reachable(tree):
+                SetFocus(scope, tree);
+                if (tree.TapAt(tapX, tapY)) ui.NoteAction();
+                break;
             default:
                 // A tap on the background takes the focus back to the screen itself.
                 SetFocus(scope, null);
@@ -338,6 +365,11 @@ public sealed class InputRouter
     {
         if (Open != null) return;
         var h = HitTest(x, y);
+        if (Ancestor<TreeView>(h.Target) is { } tree && Reachable(tree))
+        {
+            tree.ZoomAt(x, y, notches);
+            return;
+        }
         float units = -notches * WheelStep;
         // The nearest view that can still move takes the wheel; one at its end hands it outwards.
         for (var sv = h.Scroll; sv != null; sv = Ancestor<ScrollView>(sv.Parent))
@@ -391,6 +423,8 @@ public sealed class InputRouter
         }
         var focused = Focused;
         if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
+        // A screen opened on a tree view gives it the arrows and +/- that no focused control took.
+        if (ui.TopLayer is Screen { FirstFocus: TreeView view } && view != focused && Reachable(view) && view.HandleKey(key)) return;
         if (ctrl || mods.HasFlag(KeyMods.Alt)) return;
         if (key == Key.Escape)
         {
@@ -473,6 +507,8 @@ public sealed class InputRouter
                 return true;
             case ListView list when Reachable(list):
                 return ListKey(list, key);
+            case TreeView tree when Reachable(tree):
+                return tree.HandleKey(key);
         }
         return false;
     }
@@ -517,7 +553,7 @@ public sealed class InputRouter
     private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch
     {
         Button b => b.Enabled,
-        TextInput or Dropdown or Toggle or Slider => true,
+        TextInput or Dropdown or Toggle or Slider or TreeView => true,
         ListView list => list.RowCount > 0,
         _ => false,
     };
