@@ -62,6 +62,28 @@ internal static class TreeChecks
         int head = g.PlayerData.获取家主序号();
         Assert.Equal(node.ContainsKey(head) ? [head] : Array.Empty<int>(), tree.Nodes.Where(n => n.家主).Select(n => n.序号));
     }
+
+    /// <summary>
+    /// No two families' lines cross: of two parents side by side in a row, the children of the one
+    /// on the left all stand left of the other's. (Records that disagree may draw a line to a
+    /// second family of a child's; a clan kept by the rules never does.)
+    /// </summary>
+    public static void AssertNoCrossings(FamilyTree tree, string where = "")
+    {
+        var node = tree.Nodes.ToDictionary(n => n.序号);
+        var families = tree.Links.GroupBy(l => (l.父亲, l.母亲)).Select(f =>
+        {
+            var parents = new[] { f.Key.父亲, f.Key.母亲 }.Where(p => p != 0).Select(p => node[p]).ToList();
+            var kids = f.Select(l => node[l.子女]).ToList();
+            return (Y: parents[0].Y, X: parents.Min(p => p.X), Lo: kids.Min(k => k.X), Hi: kids.Max(k => k.X + k.Width));
+        });
+        foreach (var row in families.GroupBy(f => f.Y))
+        {
+            var line = row.OrderBy(f => f.X).ToList();
+            for (int i = 1; i < line.Count; i++)
+                Assert.True(line[i - 1].Hi <= line[i].Lo, $"{where}: the children of the families at {line[i - 1].X} and {line[i].X} cross");
+        }
+    }
 }
 
 public class FamilyTreeLayoutTests
@@ -103,6 +125,7 @@ public class FamilyTreeLayoutTests
         var (g, t) = Family();
         var tree = FamilyTreeLayout.Build(g, includeDead: false);
         TreeChecks.AssertSound(g, tree, includeDead: false);
+        TreeChecks.AssertNoCrossings(tree);
 
         // The grandparents' row is empty, so the mother's row comes first.
         float Y(string label) => tree.Node(t[label])!.Value.Y;
@@ -143,6 +166,7 @@ public class FamilyTreeLayoutTests
         var (g, t) = Family();
         var tree = FamilyTreeLayout.Build(g, includeDead: true);
         TreeChecks.AssertSound(g, tree, includeDead: true);
+        TreeChecks.AssertNoCrossings(tree);
 
         // Nobody stands three generations up.
         Assert.Equal(6, tree.Rows);
@@ -196,6 +220,50 @@ public class FamilyTreeLayoutTests
         TreeChecks.AssertSound(g, tree, includeDead: false);
         Assert.DoesNotContain(tree.Nodes, n => n.家主 || n.直系);
         Assert.DoesNotContain(tree.Links, l => l.直系);
+    }
+
+    /// <summary>
+    /// Clans built member by member: a head and wife, some married sons, each with some children.
+    /// Each family's children stand centred under it, and the cousins of one family never mingle
+    /// with another's.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 0)]
+    [InlineData(3, 2)]
+    [InlineData(6, 3)]
+    public void Small_clans_stand_each_family_centred_over_its_children(int sons, int grandchildren)
+    {
+        var g = TestGames.NewClan();
+        Clan.Empty(g);
+        var (head, wife) = Clan.Couple(g, 关系.本人, 1, 50, 48);
+        g.PlayerData.设置家主序号(head);
+        var families = new List<(int Son, int[] Children)>();
+        for (int i = 0; i < sons; i++)
+        {
+            int son = Clan.Add(g, 关系.儿子, 1, 30, father: head, mother: wife);
+            int sonsWife = Clan.Add(g, 关系.儿媳, 2, 28, spouse: son, father: -1, mother: -1);
+            g.ZongZuData.设置宗族成员配偶序号(son, sonsWife);
+            families.Add((son, Enumerable.Range(0, grandchildren).Select(k => Clan.Add(g, k % 2 == 0 ? 关系.孙子 : 关系.孙女, 1 + k % 2, 5, father: son, mother: sonsWife)).ToArray()));
+        }
+        var tree = FamilyTreeLayout.Build(g, includeDead: false);
+        TreeChecks.AssertSound(g, tree, includeDead: false);
+        TreeChecks.AssertNoCrossings(tree);
+        Assert.Equal(2 + sons * (2 + grandchildren), tree.Nodes.Length);
+        Assert.Equal(1 + (sons > 0 ? 1 : 0) + (grandchildren > 0 ? 1 : 0), tree.Rows);
+
+        FamilyTreeNode N(int serial) => tree.Node(serial)!.Value;
+        float CoupleMiddle(int left) => (N(left).X + N(left).X + 2 * Theme.TreeNodeWidth + Theme.TreeSpouseGap) / 2;
+        Assert.Equal(0, N(head).Y);
+        if (sons == 0) return;
+        Assert.Equal((CoupleMiddle(families[0].Son) + CoupleMiddle(families[^1].Son)) / 2, CoupleMiddle(head), 1);
+        foreach (var (son, children) in families)
+        {
+            if (children.Length == 0) continue;
+            Assert.Equal((N(children[0]).CentreX + N(children[^1]).CentreX) / 2, CoupleMiddle(son), 1);
+            Assert.Equal(children.Order(), children.OrderBy(c => N(c).X));
+        }
     }
 
     [Fact]
@@ -296,6 +364,7 @@ public class FamilyTreeLayoutTests
             {
                 var tree = FamilyTreeLayout.Build(g, dead);
                 TreeChecks.AssertSound(g, tree, dead, "turn " + turn);
+                TreeChecks.AssertNoCrossings(tree, "turn " + turn);
                 largest = Math.Max(largest, tree.Nodes.Length);
                 // The living head is marked and on the line, with the parents and children drawn.
                 var head = tree.Node(pd.获取家主序号())!.Value;
