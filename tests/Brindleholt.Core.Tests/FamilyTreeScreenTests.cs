@@ -108,6 +108,12 @@ public class FamilyTreeScreenTests
         g.Input.KeyDown(Key.Left);
         g.Input.KeyDown(Key.Up);
         Assert.Equal(origin, (view.OriginX, view.OriginY));
+        // A held arrow goes on panning.
+        g.Input.KeyDown(Key.Left, repeat: true);
+        g.Input.KeyDown(Key.Left, repeat: true);
+        Assert.Equal(origin.OriginX - 2 * Theme.TreeKeyPan / zoom, view.OriginX, 2);
+        g.Input.KeyDown(Key.Right);
+        g.Input.KeyDown(Key.Right);
 
         // The toggle takes the focus when tapped; the keys still reach the tree.
         g.Input.Tap(g.ZongZuManager.家族树界面_显示逝者);

@@ -184,7 +184,11 @@ public sealed class InputRouter
         if (treeDrag != null)
         {
             // Past the threshold the tree follows the pointer from where it was pressed.
-            if (!dragging && MathF.Max(MathF.Abs(x - startX), MathF.Abs(y - startY)) >= DragThreshold) (dragging, lastX, lastY) = (true, startX, startY);
+            if (!dragging && MathF.Max(MathF.Abs(x - startX), MathF.Abs(y - startY)) >= DragThreshold)
+            {
+                dragging = true;
+                (lastX, lastY) = (startX, startY);
+            }
             if (dragging)
             {
                 treeDrag.PanBy(x - lastX, y - lastY);
@@ -414,7 +418,12 @@ public sealed class InputRouter
 
         var input = FocusedInput;
         if (input != null && Edit(input, key, ctrl, shift)) return;
-        if (repeat) return;
+        if (repeat)
+        {
+            // A held arrow or +/- goes on moving a tree view; nothing else repeats.
+            if (input == null && Focused is not (Slider or Dropdown or ListView)) KeyView()?.HandleKey(key);
+            return;
+        }
 
         if (key == Key.Tab)
         {
@@ -423,8 +432,7 @@ public sealed class InputRouter
         }
         var focused = Focused;
         if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
-        // A screen opened on a tree view gives it the arrows and +/- that no focused control took.
-        if (ui.TopLayer is Screen { FirstFocus: TreeView view } && view != focused && Reachable(view) && view.HandleKey(key)) return;
+        if (focused is not TreeView && KeyView() is { } view && view.HandleKey(key)) return;
         if (ctrl || mods.HasFlag(KeyMods.Alt)) return;
         if (key == Key.Escape)
         {
@@ -437,6 +445,13 @@ public sealed class InputRouter
         if (b != null) b.Click();
         else if (disabled is { DisabledHint: { } why } && ui.AcceptsInput(disabled)) ui.Notice?.Invoke(why);
     }
+
+    /// <summary>
+    /// The tree view that takes the arrows and +/-: the focused one, or that of a screen opened on
+    /// one, when no focused control of the screen took the key.
+    /// </summary>
+    private TreeView? KeyView() =>
+        Focused as TreeView ?? (ui.TopLayer is Screen { FirstFocus: TreeView view } && Reachable(view) ? view : null);
 
     /// <summary>Arrows move through the open list, Enter picks, Esc closes it.</summary>
     private bool OpenListKey(Dropdown d, Key key)
