@@ -137,7 +137,8 @@ public sealed class 系统表
         new("宗族界面", 无, 无, L("宗族"), 无, 无, true, g => new()
         {
             入口 = ImmutableDictionary<string, Action>.Empty.Add("宗族", g.ZongZuManager.控制宗族界面显示),
-            界面 = [g => new ClanScreen(g), g => new MemberDetailScreen(g), g => new MemberChildrenScreen(g), g => new RenameScreen(g)],
+            界面 = [g => new ClanScreen(g), g => new MemberDetailScreen(g), g => new MemberChildrenScreen(g), g => new RenameScreen(g),
+                g => new FamilyTreeScreen(g)],
         }),
         new("族谱", 无, 无, L("族谱"), 无, 无, true, g => new()
         {

@@ -145,6 +145,36 @@ public static class Theme
     // The family-event screens: how many pending events their lists show at once.
     public const int EventListRows = 3;
 
+    // The family tree. Boxes, gaps and lines are in the tree's own units, which zoom 1 draws at canvas size.
+    public const float TreeNodeWidth = 180;
+    public const float TreeNodeHeight = 124;
+    public const float TreeNodePadding = 8;
+    public const float TreeNodeRadius = 10;
+    public const float TreeSpouseGap = 28;
+    public const float TreeSiblingGap = 28;
+    public const float TreeFamilyGap = 96;
+    public const float TreeRowGap = 96;
+    public const float TreeLineWidth = 3;
+    public const float TreeLineWidthLine = 6;
+    public const float TreeBorderWidthLine = 4;
+    public const float TextTreeRelation = 22;
+    public const float TextTreeName = 28;
+    public const float TextTreeAge = 22;
+    // Zoom moves in steps of one ratio (so the glyphs come in a few sizes): level 0 is zoom 1.
+    public const float TreeZoomStep = 1.25f;
+    public const int TreeZoomMinLevel = -8;
+    public const int TreeZoomMaxLevel = 3;
+    public const int TreeZoomDefaultLevel = -1;
+    // Below this size on the canvas the boxes are drawn without their texts.
+    public const float TreeTextMinSize = 9;
+    // How far an arrow key moves the tree, in canvas units, and how much of the tree must stay in view.
+    public const float TreeKeyPan = 120;
+    public const float TreeKeepInView = 160;
+    public const float TreeControlHeight = 56;
+    public static readonly Colour TreeLine = Colour.FromHex(0x9C7A4E);
+    public static readonly Colour TreeHeadFace = Vermilion;
+    public static readonly Colour TreeDeadFace = PaperDark;
+
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
     {
