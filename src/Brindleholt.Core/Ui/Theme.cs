@@ -126,6 +126,9 @@ public static class Theme
     public const float TextNav = 24;
     public const float HeaderNameWeight = 1.25f;
     public const float HeaderWideWeight = 1.3f;
+    // The runs of several years beside the turn button, and the bar of a run under way.
+    public const float AdvanceButtonWidth = 128;
+    public const float ProgressBarHeight = 28;
 
     // The clan's list screens (marriage, heirs), the death screen and the biography.
     public const float ListPanelWidth = 680;
