@@ -14,11 +14,15 @@ internal sealed class AdvanceScreen : GameScreen
         var tm = g.TimeManager;
         Hit = HitRule.Stop;
         CloseAction = tm.停止连续推进;
+        // Over the entries and the turn buttons, as wide as they are.
         var card = Kit.Card(this, "面板", Theme.PanelWidth);
+        card.Width = Length.Fill;
         card.YAlign = Placement.End;
-        card.Margin = Insets.OnBottom(Theme.BannerHeight + Theme.Padding);
+        card.Margin = new Insets(Theme.Padding, 0, Theme.Padding, Theme.BannerHeight + Theme.GapSmall);
+        card.MinHeight = Theme.AdvancePanelHeight;
         MainContent = card;
         var body = card.Add(Kit.Column("内容", Theme.Padding, Insets.All(Theme.Padding)));
+        body.YAlign = Placement.Center;
         Kit.Title(body, "连续推进", Theme.TextScreenTitle);
         进度显示 = Kit.Text(body, "进度", "", Theme.TextLarge, TextAlign.Center);
 
