@@ -91,7 +91,7 @@ public static class AutoPlayer
             int head = pd.获取家主序号();
             var rows = ym.姻缘列表父物体.Rows.Where(r => !(sparingTheHead && r.序号 == head)
                 && !(sparingTheChildren && g.ZongZuData.获取宗族成员关系序号(r.序号) is 关系.儿子 or 关系.女儿)).ToList();
-            if (rows.Count == 0 || !funded && Matchmaker(g) == 0)
+            if (rows.Count == 0 || !funded && Matchmaker(g, searching: true) == 0)
             {
                 Expect(ym.姻缘界面.IsShown, "the marriage screen should be open");
                 Control(ym.姻缘界面, "关闭").Click();
@@ -113,7 +113,7 @@ public static class AutoPlayer
             Expect(ym.姻缘选择详情界面.IsShown, "the candidate's details should be shown");
             while (!ym.成婚界面.IsShown)
             {
-                int matchmaker = funded ? 1 + (seed + weddings) % 3 : Matchmaker(g);
+                int matchmaker = funded ? 1 + (seed + weddings) % 3 : Matchmaker(g, searching: false);
                 if (matchmaker == 0)
                 {
                     // The money ran out before a match: give up this member for the year.
@@ -134,17 +134,17 @@ public static class AutoPlayer
         }
     }
 
-    /// <summary>The dearest matchmaker the clan can pay for besides a search, keeping a reserve; 0 when none.</summary>
-    private static int Matchmaker(Game g)
+    /// <summary>The dearest matchmaker the clan can pay for (and the search before it, when one is still to come), keeping a reserve; 0 when none.</summary>
+    private static int Matchmaker(Game g, bool searching)
     {
-        long copper = g.PlayerData.获取玩家铜钱() - 姻缘费用表.相亲铜钱 - Reserve, silver = g.PlayerData.获取玩家白银();
+        long copper = g.PlayerData.获取玩家铜钱() - (searching ? 姻缘费用表.相亲铜钱 : 0) - Reserve, silver = g.PlayerData.获取玩家白银();
         foreach (var m in 姻缘费用表.媒人列表.Reverse())
             if (m.白银 > 0 ? silver > m.白银 && copper >= 0 : copper >= m.铜钱) return m.等级;
         return 0;
     }
 
     /// <summary>Copper the unfunded player keeps back from weddings and feasts for the rest of the year.</summary>
-    private const long Reserve = 1000;
+    public const long Reserve = 1000;
 
     /// <summary>Tutors the pupils and sends every candidate into the service they fit.</summary>
     public static void Careers(Game g)
