@@ -18,7 +18,8 @@ public sealed class Game
     public Game(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        Random = Options.Random ?? new SeededRandom(Options.Seed ?? Environment.TickCount64);
+        Seed = unchecked((ulong)(Options.Seed ?? Environment.TickCount64));
+        Random = Options.Random ?? new SeededRandom(unchecked((long)Seed));
         Version = Options.Version ?? AppInfo.Version;
         DataDirectory = Options.DataDirectory ?? AppInfo.DefaultDataDirectory();
         Config = Options.Config ?? GameConfig.LoadDefault();
@@ -85,6 +86,18 @@ public sealed class Game
 
     public GameOptions Options { get; }
     public IRandom Random { get; }
+
+    /// <summary>The seed the rule draws last started from (the options' seed until a new one is chosen).</summary>
+    public ulong Seed { get; private set; }
+
+    /// <summary>Starts the rule draws afresh from a seed; false, changing nothing, when the draws come from a caller's own source.</summary>
+    public bool Reseed(ulong seed)
+    {
+        if (Random is not SeededRandom seeded) return false;
+        seeded.Reseed(seed);
+        Seed = seed;
+        return true;
+    }
     public string Version { get; }
     public string DataDirectory { get; }
     public GameConfig Config { get; }

@@ -79,7 +79,7 @@ public sealed class 系统表
     [
         new("外壳", 无, 无, 无, 无, 无, true, g => new()
         {
-            界面 = [g => new StartScreen(g), g => new MainScreen(g), g => new CreationScreen(g), g => new ContinueScreen(g)],
+            界面 = [g => new StartScreen(g), g => new MainScreen(g), g => new CreationScreen(g), g => new ContinueScreen(g), g => new AdvanceScreen(g)],
         }),
         new("年度",
             L("GameUIManager::日志累计清空逻辑", "TimeManager::清空年度报告", "TimeManager::家族存世年份增加", "TimeManager::年份日志",
@@ -118,7 +118,7 @@ public sealed class 系统表
         }),
         new("逝世与继承", 无, 无, 无, 无, 无, true, g => new()
         {
-            界面 = [g => new DeathScreen(g), g => new BiographyScreen(g), g => new HeirScreen(g), g => new HeirDetailScreen(g)],
+            界面 = [g => new DeathScreen(g), g => new BiographyScreen(g), g => new HeirScreen(g), g => new HeirDetailScreen(g), g => new HeirPreviewScreen(g)],
         }),
         new("学堂", L("XueTangManager::每年自动恢复可否培养状态", "XueTangManager::学堂自动授业判断逻辑"), 无, L("学堂"), 无, 无, true, g => new()
         {

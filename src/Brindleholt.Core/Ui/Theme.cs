@@ -126,6 +126,11 @@ public static class Theme
     public const float TextNav = 24;
     public const float HeaderNameWeight = 1.25f;
     public const float HeaderWideWeight = 1.3f;
+    // The runs of several years beside the turn button, and the bar of a run under way.
+    public const float AdvanceButtonWidth = 128;
+    public const float ProgressBarHeight = 28;
+    /// <summary>The run's panel covers the entries, the turn buttons and the version line beneath them.</summary>
+    public const float AdvancePanelHeight = 3 * NavButtonHeight + 2 * NavSpacing + TurnButtonHeight + 2 * Gap + TextCaption * LineSpacing;
 
     // The clan's list screens (marriage, heirs), the death screen and the biography.
     public const float ListPanelWidth = 680;
