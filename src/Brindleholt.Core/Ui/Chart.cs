@@ -201,15 +201,21 @@ public sealed class LineChart : Widget
         if (xs.Length == 0) (lo, hi) = (0, 1);
         if (hi <= lo)
         {
-            // A flat line sits mid-plot; a flat zero sits on the bottom line.
+            // A flat line sits mid-plot, with room around it in proportion (a pad of one would vanish
+            // beside the largest copper); a flat zero sits on the bottom line.
             if (lo == 0) hi = 1;
-            else { lo -= 1; hi += 1; }
+            else
+            {
+                double pad = Math.Max(1, Math.Abs(lo) * 0.05);
+                (lo, hi) = (lo - pad, hi + pad);
+            }
         }
         double step = NiceStep(hi - lo, Theme.ChartValueTicks);
         AxisMin = Math.Floor(lo / step) * step;
         AxisMax = Math.Ceiling(hi / step) * step;
         if (AxisMax <= AxisMin) AxisMax = AxisMin + step;
-        for (int k = 0; k <= 2 * Theme.ChartValueTicks + 2; k++)
+        // Without points there is nothing to read off the axis.
+        for (int k = 0; xs.Length > 0 && k <= 2 * Theme.ChartValueTicks + 2; k++)
         {
             double v = AxisMin + k * step;
             if (v > AxisMax + step / 2) break;
@@ -237,7 +243,8 @@ public sealed class LineChart : Widget
         if (!(raw > 1) || !double.IsFinite(raw)) return 1;
         double magnitude = Math.Pow(10, Math.Floor(Math.Log10(raw)));
         double f = raw / magnitude;
-        double nice = f <= 1 ? 1 : f <= 2 ? 2 : f <= 5 ? 5 : 10;
+        // The nearest round step, so the parts come out close to the number asked.
+        double nice = f < 1.5 ? 1 : f < 3 ? 2 : f < 7 ? 5 : 10;
         return nice * magnitude;
     }
 
