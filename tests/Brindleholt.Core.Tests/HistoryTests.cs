@@ -109,6 +109,52 @@ public class HistoryTests
     }
 
     [Fact]
+    public void The_file_holds_the_history_by_figure_one_array_each_under_the_records_own_names()
+    {
+        var g = Played(3);
+        var history = JsonNode.Parse(Snapshot(g))!["年度历史"]!.AsObject();
+        Assert.Equal(typeof(HistoryYear).GetProperties().Select(p => p.Name), history.Select(c => c.Key));
+        Assert.Equal([2, 3, 4], history["Year"]!.AsArray().Select(v => (int)v!));
+        Assert.Equal(g.History.Select(h => h.Copper), history["Copper"]!.AsArray().Select(v => (long)v!));
+    }
+
+    [Theory]
+    [InlineData("a column one short", false)]
+    [InlineData("a column given twice", false)]
+    [InlineData("a fraction", false)]
+    [InlineData("a count past its type", false)]
+    [InlineData("a list, not columns", false)]
+    [InlineData("a column of this build missing", true)]
+    [InlineData("a column of a later build", true)]
+    public void A_damaged_history_refuses_the_save_and_one_with_other_columns_reads_what_it_knows(string damage, bool loads)
+    {
+        var g = Played(3);
+        string good = Snapshot(g);
+        var root = JsonNode.Parse(good)!.AsObject();
+        var history = root["年度历史"]!.AsObject();
+        string text = damage switch
+        {
+            "a column one short" => Edit(() => history["Living"]!.AsArray().RemoveAt(0)),
+            "a column given twice" => good.Replace("\"Living\":[", "\"Living\":[1,2,3],\"Living\":[", StringComparison.Ordinal),
+            "a fraction" => Edit(() => history["Births"]!.AsArray()[0] = 1.5),
+            "a count past its type" => Edit(() => history["Shops"]!.AsArray()[0] = 3_000_000_000L),
+            "a list, not columns" => Edit(() => root["年度历史"] = new JsonArray()),
+            "a column of this build missing" => Edit(() => history.Remove("Silver")),
+            _ => Edit(() => history["Granaries"] = new JsonArray(1, 2, 3)),
+        };
+        var read = CunDangManager.解读(Encoding.UTF8.GetBytes(text));
+        Assert.Equal(loads, read != null);
+        if (read == null) return;
+        Assert.Equal(g.History.Select(h => h with { Silver = damage.Contains("missing") ? 0 : h.Silver }), read.年度历史);
+
+        string Edit(Action change)
+        {
+            change();
+            return root.ToJsonString();
+        }
+    }
+
+    [Fact]
     public void The_saves_made_during_a_turn_hold_that_year_as_it_stood()
     {
         // The auto-save is the turn's last step: its file holds the year just ended.

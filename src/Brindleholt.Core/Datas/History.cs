@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Collections.Immutable;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Brindleholt.Reports;
 
 namespace Brindleholt.Datas;
@@ -145,4 +147,70 @@ public static class 历史序列表
     ];
 
     public static 历史序列? 查找(int 序号) => 序号 >= 0 && 序号 < 序列列表.Length ? 序列列表[序号] : null;
+}
+
+/// <summary>
+/// The history in a save file, by figure rather than by year: {"Year":[…],"Living":[…],…}, one
+/// array per field of <see cref="HistoryYear"/> under its own name. Still self-describing, and
+/// about a third the size of an object per year, which matters because every auto-save writes the
+/// whole history. On reading, every array must be as long as the years'; a figure a file does not
+/// hold reads as 0 and one this build does not know is skipped; anything else is refused as damage.
+/// </summary>
+internal sealed class HistoryColumnsConverter : JsonConverter<List<HistoryYear>>
+{
+    private static readonly string[] Names =
+        ["Year", "Living", "Births", "Deaths", "Copper", "Silver", "Reputation", "Level", "Farmland", "Shops", "Houses", "Officials", "Rate", "Generation"];
+
+    private static long Field(in HistoryYear h, int i) => i switch
+    {
+        0 => h.Year, 1 => h.Living, 2 => h.Births, 3 => h.Deaths, 4 => h.Copper, 5 => h.Silver, 6 => h.Reputation,
+        7 => h.Level, 8 => h.Farmland, 9 => h.Shops, 10 => h.Houses, 11 => h.Officials, 12 => h.Rate, _ => h.Generation,
+    };
+
+    /// <summary>Copper and silver are 64-bit; every other figure is 32-bit.</summary>
+    private static bool Wide(int i) => i is 4 or 5;
+
+    public override void Write(Utf8JsonWriter writer, List<HistoryYear> value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        for (int f = 0; f < Names.Length; f++)
+        {
+            writer.WriteStartArray(Names[f]);
+            foreach (var h in value) writer.WriteNumberValue(Field(h, f));
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
+    }
+
+    public override List<HistoryYear> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the history is an object of columns");
+        var columns = new long[Names.Length][];
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName) throw new JsonException("a column name");
+            int f = Array.IndexOf(Names, reader.GetString());
+            reader.Read();
+            if (f < 0)
+            {
+                reader.Skip();
+                continue;
+            }
+            if (columns[f] != null) throw new JsonException("a column given twice");
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("a column is an array");
+            var values = new List<long>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                values.Add(Wide(f) ? reader.GetInt64() : reader.GetInt32());
+            columns[f] = [.. values];
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the history is cut short");
+        int count = columns[0]?.Length ?? 0;
+        if (columns.Any(c => c != null && c.Length != count)) throw new JsonException("the history's columns differ in length");
+        long At(int f, int i) => columns[f] is { } c ? c[i] : 0;
+        var list = new List<HistoryYear>(count);
+        for (int i = 0; i < count; i++)
+            list.Add(new HistoryYear((int)At(0, i), (int)At(1, i), (int)At(2, i), (int)At(3, i), At(4, i), At(5, i), (int)At(6, i), (int)At(7, i),
+                (int)At(8, i), (int)At(9, i), (int)At(10, i), (int)At(11, i), (int)At(12, i), (int)At(13, i)));
+        return list;
+    }
 }

@@ -39,8 +39,8 @@ public sealed class SaveManager
     [JsonRequired] public List<祖训池属性> 祖训池列表 = new();
     [JsonRequired] public int 推送次数;
 
-    /// <summary>The clan's history; not required, so a save written before it existed loads with none.</summary>
-    public List<HistoryYear> 年度历史 = new();
+    /// <summary>The clan's history, written by figure; not required, so a save written before it existed loads with none.</summary>
+    [JsonConverter(typeof(HistoryColumnsConverter))] public List<HistoryYear> 年度历史 = new();
 
     /// <summary>Written first, so a reader knows the shape before anything else.</summary>
     [JsonRequired, JsonPropertyOrder(-1)] public int 格式版本 = 当前格式版本;
