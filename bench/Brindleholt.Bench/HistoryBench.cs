@@ -6,10 +6,11 @@ namespace Brindleholt.Bench;
 
 /// <summary>
 /// The clan's history when it is young (10 years) and when it is old (5,000 years), in a busy clan
-/// of 10,000 members: the year turn, which appends the year's record and must not cost more in the
-/// old game; the save record as JSON in memory (the history's share of every auto-save); and the
-/// statistics screen opened over the whole history, which builds the chart's data and lays out and
-/// traces its line at the width of a large window.
+/// of 10,000 members whose chronicle is young in both, so that only the history differs: the year
+/// turn, which appends the year's record and must not cost more in the old game; the save record as
+/// JSON in memory (the history's share of every auto-save); and the statistics screen opened over
+/// the whole history, which builds the chart's data and lays out and traces its line at the width
+/// of a large window.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]

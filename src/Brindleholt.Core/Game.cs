@@ -97,6 +97,7 @@ public sealed class Game
 
     /// <summary>Pointer, wheel and keys as a player gives them; the desktop window feeds it.</summary>
     public InputRouter Input { get; }
+
     /// <summary>Every system of the game, built or not, and the year turn, set-up and entries made from them.</summary>
     public 系统表 Systems { get; }
 

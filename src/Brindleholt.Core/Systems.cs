@@ -30,7 +30,8 @@ public sealed class 系统实现
 /// <summary>
 /// One system of the game, built or not: the year steps it runs, the stores it sets up in a new
 /// game, its main-screen entries, the fields of the save record it fills and the calls into it that
-/// waited on it until it was built (every system is built now, so none do). A system that is built also says how.
+/// waited until it was built (every system is built now, so none do). A system that is built also
+/// says how.
 /// </summary>
 public sealed record 系统(
     string 名称,

@@ -57,24 +57,18 @@ public sealed class History : GamePart, IReadOnlyList<HistoryYear>
     /// <summary>
     /// Takes the clan as it stands into the record of the year under way: appended for a year not yet
     /// recorded, written over for the same year again (a save made during the turn records it early,
-    /// and the end of the turn records it as it finally stood). Every figure is one the stores keep;
-    /// births and deaths are counted in the year's own happenings.
+    /// and the end of the turn records it as it finally stood). Every figure is one the stores or the
+    /// year's record keep as they change, so this walks nothing.
     /// </summary>
     public HistoryYear 记下(年度记录 year)
     {
-        int births = 0, deaths = 0;
-        foreach (var item in year.记事列表)
-        {
-            if (item is 出生记事) births++;
-            else if (item is 逝世记事) deaths++;
-        }
         var pd = Game.PlayerData;
         var zz = Game.ZongZuData;
         var record = new HistoryYear(
             Year: pd.获取家族存世年份(),
             Living: zz.获取宗族成员存活人数(),
-            Births: births,
-            Deaths: deaths,
+            Births: year.出生人数,
+            Deaths: year.逝世人数,
             Copper: pd.获取玩家铜钱(),
             Silver: pd.获取玩家白银(),
             Reputation: pd.获取家族声望(),
