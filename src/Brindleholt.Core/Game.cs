@@ -44,6 +44,7 @@ public sealed class Game
         FangChanData = new FangChanData(this);
         DiFangData = new DiFangData(this);
         JiShiData = new JiShiData(this);
+        History = new History(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -67,6 +68,7 @@ public sealed class Game
         FangChanManager = new FangChanManager(this);
         NongTianManager = new NongTianManager(this);
         JiShiManager = new JiShiManager(this);
+        TongJiManager = new TongJiManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -108,7 +110,6 @@ public sealed class Game
 
     /// <summary>Pointer, wheel and keys as a player gives them; the desktop window feeds it.</summary>
     public InputRouter Input { get; }
-    public Hooks Hooks { get; } = new();
 
     /// <summary>Every system of the game, built or not, and the year turn, set-up and entries made from them.</summary>
     public 系统表 Systems { get; }
@@ -137,6 +138,9 @@ public sealed class Game
     public DiFangData DiFangData { get; }
     public JiShiData JiShiData { get; }
 
+    /// <summary>The clan's history, a record per year turn, oldest first.</summary>
+    public History History { get; }
+
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }
     public TiShiManager TiShiManager { get; }
@@ -159,6 +163,7 @@ public sealed class Game
     public FangChanManager FangChanManager { get; }
     public NongTianManager NongTianManager { get; }
     public JiShiManager JiShiManager { get; }
+    public TongJiManager TongJiManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

@@ -309,10 +309,63 @@ public sealed class UiRenderer : IDisposable
             case Marker: Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, MathF.Min(px.W, px.H) / 2, C(w.Background ?? Theme.RedDot, alpha)); return;
             case TextView tv: DrawTextView(tv, r, px, alpha); return;
             case TreeView tree: DrawTree(tree, r, px, alpha); return;
+            case LineChart ch: DrawChart(ch, r, px, alpha); break;
             case ScrollView sv: DrawScrollView(sv, r, px, alpha); return;
             default: Box(w, px, alpha); break;
         }
         foreach (var c in w.Children) DrawWidget(c, r.X, r.Y, alpha);
+    }
+
+    /// <summary>
+    /// A chart: the plot's face, a hairline per value tick with its text in the gutter, the years
+    /// under the axis, the marked years as upright bars, then the line, one column of the trace per
+    /// pixel of the plot's width, so a long history costs no more to draw than a short one.
+    /// </summary>
+    private void DrawChart(LineChart ch, Rect r, RectangleF px, float alpha)
+    {
+        Box(ch, px, alpha);
+        var pp = t.ToPixels(ch.Plot.Offset(r.X, r.Y));
+        Painter.Fill(pp, C(Theme.ChartFace, alpha));
+        float hair = MathF.Max(1, MathF.Round(t.Scale));
+        for (int i = 0; i < ch.ValueTicks.Count; i++)
+        {
+            float y = MathF.Round(pp.Bottom - (float)ch.ValueFraction(ch.ValueTicks[i].Value) * pp.H);
+            Painter.Fill(new RectangleF(pp.X, y - hair / 2, pp.W, hair), C(Theme.ChartGrid, alpha));
+            DrawText(ch.ValueTicks[i].Text, ch.ValueTickBox(i).Offset(r.X, r.Y), FontKind.Body, Theme.TextCaption, Theme.InkSoft, TextAlign.End, TextAlign.Center, false, alpha);
+        }
+        Painter.Fill(new RectangleF(pp.X, pp.Y, hair, pp.H), C(Theme.ChartAxis, alpha));
+        Painter.Fill(new RectangleF(pp.X, pp.Bottom - hair, pp.W, hair), C(Theme.ChartAxis, alpha));
+        if (ch.Count == 0) return;
+
+        float tick = Theme.ChartTickLength * t.Scale;
+        for (int i = 0; i < ch.StepTicks.Count; i++)
+        {
+            float x = MathF.Round(pp.X + (float)ch.StepFraction(ch.StepTicks[i].Step) * pp.W);
+            Painter.Fill(new RectangleF(x - hair / 2, pp.Bottom, hair, tick), C(Theme.ChartAxis, alpha));
+            DrawText(ch.StepTicks[i].Text, ch.StepTickBox(i).Offset(r.X, r.Y), FontKind.Body, Theme.TextCaption, Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
+        }
+        float mark = MathF.Max(1, Theme.ChartMarkWidth * t.Scale);
+        foreach (long step in ch.Marks)
+        {
+            float x = pp.X + (float)ch.StepFraction(step) * pp.W;
+            Painter.Fill(new RectangleF(x - mark / 2, pp.Y, mark, pp.H), C(Theme.ChartMark, alpha));
+        }
+
+        int columns = Math.Max(1, (int)MathF.Round(pp.W));
+        var trace = ch.Trace(columns);
+        float width = MathF.Max(1.5f, Theme.ChartLineWidth * t.Scale);
+        var ink = C(Theme.ChartLine, alpha);
+        for (int c = 0; c < trace.Length; c++)
+        {
+            var (lo, hi) = trace[c];
+            if (lo > hi) continue;
+            float x = columns == 1 ? pp.X + pp.W / 2 : pp.X + c * pp.W / (columns - 1);
+            float top = pp.Bottom - hi * pp.H, bottom = pp.Bottom - lo * pp.H;
+            Painter.Fill(new RectangleF(x - width / 2, top - width / 2, width, bottom - top + width), ink);
+        }
+        // A lone year is a dot, not a speck.
+        if (ch.Count == 1)
+            Painter.Circle(pp.X + pp.W / 2, pp.Bottom - (float)ch.ValueFraction(ch.ValueAt(0)) * pp.H, width * 1.5f, ink);
     }
 
     private readonly List<TextLine> viewLines = new();

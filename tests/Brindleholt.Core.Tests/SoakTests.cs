@@ -47,6 +47,10 @@ public class SoakTests
             var year = g.TimeManager.完成回合();
 
             Assert.NotNull(year);
+            // The history's record of the year is this year's.
+            var record = g.History[^1];
+            Assert.Equal((pd.获取家族存世年份(), year.出生.Count(), year.逝世.Count(), zz.获取宗族成员存活人数(), pd.获取玩家铜钱()),
+                (record.Year, record.Births, record.Deaths, record.Living, record.Copper));
             var members = zz.宗族成员列表;
             births += members.Count - before;
             Assert.Equal(members.Count - before, year.出生.Count());
@@ -99,6 +103,7 @@ public class SoakTests
                 default:
                     TestGames.Found(g, surname: "王", name: "承");
                     clans++;
+                    Assert.Empty(g.History);
                     // A new clan's achievements are its own.
                     achieved.Clear();
                     break;

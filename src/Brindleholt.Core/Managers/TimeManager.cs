@@ -56,6 +56,8 @@ public sealed partial class TimeManager : GamePart
         {
             ui.当前年度记录 = null;
         }
+        // The year as it ended goes into the clan's history (over any record a save took during the turn).
+        Game.History.记下(year);
         // What the last steps told (the auto-save's line) follows the report in the log.
         ui.写出(year);
         上一年度记录 = year;

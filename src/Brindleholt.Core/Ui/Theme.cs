@@ -179,6 +179,26 @@ public static class Theme
     public static readonly Colour TreeLine = Colour.FromHex(0x9C7A4E);
     public static readonly Colour TreeHeadFace = Vermilion;
     public static readonly Colour TreeDeadFace = PaperDark;
+    // The statistics screen and its chart of the clan's history.
+    public const float StatisticsRowGap = 2;
+    public const int ChartSeriesColumns = 6;
+    public const float ChartSeriesButtonHeight = 52;
+    public const float ChartWindowButtonWidth = 150;
+    public const float ChartHeight = 330;
+    public const float ChartAxisWidth = 72;
+    public const float ChartAxisHeight = 36;
+    public const float ChartPadTop = 16;
+    public const float ChartPadRight = 20;
+    public const int ChartValueTicks = 4;
+    public const int ChartStepTicks = 5;
+    public const float ChartLineWidth = 3;
+    public const float ChartMarkWidth = 2;
+    public const float ChartTickLength = 6;
+    public static readonly Colour ChartFace = Colour.FromHex(0xFFFBF1);
+    public static readonly Colour ChartGrid = Colour.FromHex(0xE6D6B4);
+    public static readonly Colour ChartAxis = Colour.FromHex(0x9C7A4E);
+    public static readonly Colour ChartLine = Colour.FromHex(0x1F4E8C);
+    public static readonly Colour ChartMark = new(184, 50, 42, 170);
 
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
