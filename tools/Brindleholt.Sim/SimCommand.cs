@@ -1,3 +1,4 @@
+using Brindleholt.Datas;
 using System.Globalization;
 using Brindleholt.Managers;
 
@@ -84,7 +85,7 @@ public static class SimCommand
         private const int Width = 30;
         private int lastTenth = -1;
 
-        public void Show(int turn, YearRow row)
+        public void Show(int turn, HistoryYear row)
         {
             int filled = (int)((long)turn * Width / total);
             string line = string.Create(CultureInfo.InvariantCulture,

@@ -1,15 +1,11 @@
 using Brindleholt.Automation;
+using Brindleholt.Datas;
 using Brindleholt.Managers;
-using Brindleholt.Reports;
 
 namespace Brindleholt.Sim;
 
-/// <summary>One year as it ended: the clan's year and what the history's columns hold.</summary>
-public sealed record YearRow(int Year, int Living, int Births, int Deaths, long Copper, long Silver, int Reputation, int Level,
-    int Farmland, int Shops, int Houses, int Officials, int Rate);
-
-/// <summary>What a run played: its game (at its last year), the years and what the clan went through.</summary>
-public sealed record SimResult(Game Game, IReadOnlyList<YearRow> Years, int Successions, int Revivals, bool DiedOut, TimeSpan Elapsed);
+/// <summary>What a run played: its game (at its last year), the years (the game's own history) and what the clan went through.</summary>
+public sealed record SimResult(Game Game, IReadOnlyList<HistoryYear> Years, int Successions, int Revivals, bool DiedOut, TimeSpan Elapsed);
 
 /// <summary>Founds a clan from a seed and plays it with the automatic player, a year at a time.</summary>
 public static class SimRunner
@@ -17,20 +13,18 @@ public static class SimRunner
     public const string Surname = "司马", GivenName = "承";
 
     /// <summary>Plays the years asked for, or until the clan dies out; <paramref name="progress"/> hears of each year played.</summary>
-    public static SimResult Play(SimOptions options, Action<int, YearRow>? progress = null)
+    public static SimResult Play(SimOptions options, Action<int, HistoryYear>? progress = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var g = new Game(new GameOptions { Seed = unchecked((long)options.Seed), DataDirectory = options.OutDirectory });
         Found(g, options.Seed);
-        var rows = new List<YearRow>(options.Years);
         int successions = 0, revivals = 0;
         bool diedOut = false;
         for (int turn = 1; turn <= options.Years; turn++)
         {
             AutoPlayer.PlayYear(g, turn);
-            var year = g.TimeManager.完成回合() ?? throw new InvalidOperationException("year " + turn + " could not pass");
-            var row = Row(g, year);
-            rows.Add(row);
+            _ = g.TimeManager.完成回合() ?? throw new InvalidOperationException("year " + turn + " could not pass");
+            var row = g.History[^1];
             AutoPlayer.CloseAll(g);
             // The notices of the year fade as they would while the player reads the report.
             g.Update(GameUIManager.弹出提示时长);
@@ -48,7 +42,7 @@ public static class SimRunner
             progress?.Invoke(turn, row);
             if (diedOut) break;
         }
-        return new SimResult(g, rows, successions, revivals, diedOut, clock.Elapsed);
+        return new SimResult(g, g.History, successions, revivals, diedOut, clock.Elapsed);
     }
 
     /// <summary>Founds the clan through the creation screen, the seed typed as a player would.</summary>
@@ -68,14 +62,5 @@ public static class SimRunner
         // The save screen the new game opens asks for its slot: the runner's saves, the head's deaths' among them, go to one.
         g.CunDangManager.保存手动存档(SimCommand.SaveSlot);
         if (g.CunDangManager.存档界面.IsShown) ui.控制存档界面显示();
-    }
-
-    private static YearRow Row(Game g, 年度记录 year)
-    {
-        var pd = g.PlayerData;
-        var zz = g.ZongZuData;
-        return new YearRow(pd.获取家族存世年份(), zz.获取宗族成员存活人数(), year.出生.Count(), year.逝世.Count(), pd.获取玩家铜钱(), pd.获取玩家白银(),
-            pd.获取家族声望(), pd.获取家族等级(), g.NongTianData.获取农田总亩数(), g.ShangPuData.获取商铺总数(), g.FangChanData.获取房产总数(),
-            zz.获取宗族成员官员人数(), pd.获取铜钱比例());
     }
 }

@@ -1,3 +1,4 @@
+using Brindleholt.Datas;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -12,7 +13,7 @@ public static class SimWriters
 
     public const string HistoryHeader = "Year,Living,Births,Deaths,Copper,Silver,Reputation,Level,Farmland,Shops,Houses,Officials,Rate";
 
-    public static void History(string path, IReadOnlyList<YearRow> rows)
+    public static void History(string path, IReadOnlyList<HistoryYear> rows)
     {
         using var w = new StreamWriter(path, false, new UTF8Encoding(false));
         w.NewLine = "\n";
