@@ -21,31 +21,34 @@ public static class PlayedBench
     {
         int launches = IntOption(args, "--launches", 5);
         int turns = IntOption(args, "--turns", 40);
+        // --offices adds, for every size, the same clan with a third of its adults in office, played
+        // in the same launch, so that ratio is side by side too.
         bool offices = args.Contains("--offices");
         var sizes = (Option(args, "--members") ?? "10000,100000").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        var results = sizes.ToDictionary(s => s, _ => new List<Figures>());
+        var variants = sizes.SelectMany(s => offices ? new[] { (Members: s, Offices: false), (Members: s, Offices: true) } : new[] { (Members: s, Offices: false) }).ToArray();
+        var results = variants.ToDictionary(v => v, _ => new List<Figures>());
         for (int launch = 1; launch <= launches; launch++)
-            foreach (int size in sizes)
+            foreach (var v in variants)
             {
-                var f = Launch(size, turns, offices);
+                var f = Launch(v.Members, turns, v.Offices);
                 if (f == null) return 1;
-                results[size].Add(f);
-                Console.WriteLine(FormattableString.Invariant($"  launch {launch}, {size,7} members: turn {f.TurnMs,7:F2} ms, first frame {f.FrameMs,6:F1} ms, {f.AllocMb,6:F2} MB a turn, {f.Collections,3} collections, longest pause {f.MaxPauseMs,5:F1} ms"));
+                results[v].Add(f);
+                Console.WriteLine(FormattableString.Invariant($"  launch {launch}, {v.Members,7} members{(v.Offices ? ", offices" : ""),9}: turn {f.TurnMs,7:F2} ms, first frame {f.FrameMs,6:F1} ms, {f.AllocMb,6:F2} MB a turn, {f.Collections,3} collections, longest pause {f.MaxPauseMs,5:F1} ms"));
             }
         Console.WriteLine();
-        Console.WriteLine($"| Members | Turn (median of launches) | × {sizes[0]:N0} | First frame after the turn | Allocated a turn | Collections in {turns} turns | Longest pause |");
+        Console.WriteLine($"| Members | Turn (median of launches) | Ratio (median of the launches' own) | First frame after the turn | Allocated a turn | Collections in {turns} turns | Longest pause |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
-        double baseTurn = Median(results[sizes[0]].Select(f => f.TurnMs));
-        foreach (int size in sizes)
+        var smallest = (sizes[0], false);
+        foreach (var v in variants)
         {
-            var r = results[size];
-            double turn = Median(r.Select(f => f.TurnMs));
-            // The ratio of each launch to the small clan of the same launch, then their median.
-            double ratio = Median(r.Select((f, i) => f.TurnMs / results[sizes[0]][i].TurnMs));
+            var r = results[v];
+            // Each launch against its own anchor: the smallest clan, or for offices the same clan without.
+            var anchor = v.Offices ? results[(v.Members, false)] : results[smallest];
+            double ratio = Median(r.Select((f, i) => f.TurnMs / anchor[i].TurnMs));
+            string against = v.Offices ? "× without offices" : "× " + sizes[0].ToString("N0", CultureInfo.InvariantCulture);
             Console.WriteLine(FormattableString.Invariant(
-                $"| {size:N0} | {turn:F2} ms | {ratio:F2} | {Median(r.Select(f => f.FrameMs)):F1} ms | {Median(r.Select(f => f.AllocMb)):F2} MB | {Median(r.Select(f => (double)f.Collections)):F0} | {r.Max(f => f.MaxPauseMs):F1} ms |"));
+                $"| {v.Members:N0}{(v.Offices ? ", a third of the adults in office" : "")} | {Median(r.Select(f => f.TurnMs)):F2} ms | {ratio:F2} {against} | {Median(r.Select(f => f.FrameMs)):F1} ms | {Median(r.Select(f => f.AllocMb)):F2} MB | {Median(r.Select(f => (double)f.Collections)):F0} | {r.Max(f => f.MaxPauseMs):F1} ms |"));
         }
-        _ = baseTurn;
         return 0;
     }
 

@@ -22,6 +22,7 @@ public static class StartupBench
     {
         int rounds = IntOption(args, "--rounds", 10);
         int idleSeconds = IntOption(args, "--idle-seconds", 30);
+        int completeRounds = IntOption(args, "--complete-rounds", 5);
         string root = RepositoryRoot();
         string? bareElsewhere = Option(args, "--bare-window");
         string bareSource = bareElsewhere != null ? Path.GetFullPath(bareElsewhere) : Path.Combine(root, "bench", "BareWindow");
@@ -82,6 +83,8 @@ public static class StartupBench
         Row("Game, first start", first, bare);
         Row("Game, later start", later, bare);
         Console.WriteLine("Goal: the game at most 1.3 times the bare window.");
+
+        if (completeRounds > 0) CompleteFrames(completeRounds, bareExe, gameExe, firstStart, laterStart, font);
         try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
 
         if (idleSeconds > 0)
@@ -127,6 +130,70 @@ public static class StartupBench
             p.Refresh();
             var cpu1 = p.TotalProcessorTime;
             return (cpu1 - cpu0).TotalMilliseconds / wall.Elapsed.TotalMilliseconds * 100;
+        }
+        finally
+        {
+            Stop(p);
+        }
+    }
+
+    /// <summary>
+    /// Start to the first complete frame on the screen: the screen is grabbed over and over while
+    /// the process starts and for a while after its first present (longer than the idle rule's
+    /// one-second refresh, so a partial first frame kept until then is caught), and the time is that
+    /// of the first grab already showing the picture the screen settles on.
+    /// </summary>
+    private static void CompleteFrames(int rounds, string bareExe, string gameExe, string firstStart, string laterStart, string font)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"Process start to the first complete frame on the screen, {rounds} rounds after one warm-up round, alternating:");
+        var bare = new List<double>();
+        var first = new List<double>();
+        var later = new List<double>();
+        for (int round = 0; round <= rounds; round++)
+        {
+            double b = FirstComplete(bareExe, firstStart, font, "100000", "1500");
+            double f = FirstComplete(gameExe, firstStart, Desktop.Program.ReportFirstFrameFlag);
+            double l = FirstComplete(gameExe, laterStart, Desktop.Program.ReportFirstFrameFlag);
+            if (double.IsNaN(b + f + l))
+            {
+                Console.WriteLine("  the screen cannot be watched here (no X display); skipped");
+                return;
+            }
+            if (round == 0) continue;
+            bare.Add(b);
+            first.Add(f);
+            later.Add(l);
+            Console.WriteLine(FormattableString.Invariant($"  round {round,2}: bare window {b,5:F0} ms   game, first start {f,5:F0} ms   game, later start {l,5:F0} ms"));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| Process | Median | Min | Max | Median / bare window |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Row("Bare window", bare, bare);
+        Row("Game, first start", first, bare);
+        Row("Game, later start", later, bare);
+        Console.WriteLine("Goal: the game at most 1.3 times the bare window.");
+    }
+
+    private const int SettleWatchMs = 2500;
+
+    private static double FirstComplete(string exe, string dataHome, params string[] args)
+    {
+        var psi = new ProcessStartInfo(exe);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_CONFIG_HOME"] = dataHome;
+        var clock = Stopwatch.StartNew();
+        using var watch = ScreenWatch.Start(clock);
+        if (watch == null) return double.NaN;
+        using var p = Start(psi, out var firstFrame, clock);
+        try
+        {
+            if (!firstFrame.Wait(TimeSpan.FromSeconds(120))) throw new TimeoutException(Path.GetFileName(exe) + " showed no frame within two minutes");
+            Thread.Sleep(SettleWatchMs);
+            var (settled, grabs) = watch.Finish();
+            if (grabs == 0) throw new InvalidOperationException("the screen could not be grabbed");
+            // A screen still changing at the end (an animation) has no settled picture to time.
+            return settled > firstFrame.Result + SettleWatchMs - 100 ? double.PositiveInfinity : settled;
         }
         finally
         {

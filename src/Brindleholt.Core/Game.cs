@@ -18,7 +18,8 @@ public sealed class Game
     public Game(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
-        Random = Options.Random ?? new SeededRandom(Options.Seed ?? Environment.TickCount64);
+        Seed = unchecked((ulong)(Options.Seed ?? Environment.TickCount64));
+        Random = Options.Random ?? new SeededRandom(unchecked((long)Seed));
         Version = Options.Version ?? AppInfo.Version;
         DataDirectory = Options.DataDirectory ?? AppInfo.DefaultDataDirectory();
         Config = Options.Config ?? GameConfig.LoadDefault();
@@ -43,6 +44,7 @@ public sealed class Game
         FangChanData = new FangChanData(this);
         DiFangData = new DiFangData(this);
         JiShiData = new JiShiData(this);
+        History = new History(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -66,6 +68,7 @@ public sealed class Game
         FangChanManager = new FangChanManager(this);
         NongTianManager = new NongTianManager(this);
         JiShiManager = new JiShiManager(this);
+        TongJiManager = new TongJiManager(this);
         RewardManager = new RewardManager(this);
         bannerScenes = new bannerScenes(this);
         ChapingAd = new ChapingAd(this);
@@ -86,6 +89,18 @@ public sealed class Game
 
     public GameOptions Options { get; }
     public IRandom Random { get; }
+
+    /// <summary>The seed the rule draws last started from (the options' seed until a new one is chosen).</summary>
+    public ulong Seed { get; private set; }
+
+    /// <summary>Starts the rule draws afresh from a seed; false, changing nothing, when the draws come from a caller's own source.</summary>
+    public bool Reseed(ulong seed)
+    {
+        if (Random is not SeededRandom seeded) return false;
+        seeded.Reseed(seed);
+        Seed = seed;
+        return true;
+    }
     public string Version { get; }
     public string DataDirectory { get; }
     public GameConfig Config { get; }
@@ -96,7 +111,6 @@ public sealed class Game
 
     /// <summary>Pointer, wheel and keys as a player gives them; the desktop window feeds it.</summary>
     public InputRouter Input { get; }
-    public Hooks Hooks { get; } = new();
 
     /// <summary>Every system of the game, built or not, and the year turn, set-up and entries made from them.</summary>
     public 系统表 Systems { get; }
@@ -125,6 +139,9 @@ public sealed class Game
     public DiFangData DiFangData { get; }
     public JiShiData JiShiData { get; }
 
+    /// <summary>The clan's history, a record per year turn, oldest first.</summary>
+    public History History { get; }
+
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }
     public TiShiManager TiShiManager { get; }
@@ -147,6 +164,7 @@ public sealed class Game
     public FangChanManager FangChanManager { get; }
     public NongTianManager NongTianManager { get; }
     public JiShiManager JiShiManager { get; }
+    public TongJiManager TongJiManager { get; }
     public RewardManager RewardManager { get; }
     public bannerScenes bannerScenes { get; }
     public ChapingAd ChapingAd { get; }

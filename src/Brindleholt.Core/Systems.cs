@@ -30,7 +30,8 @@ public sealed class 系统实现
 /// <summary>
 /// One system of the game, built or not: the year steps it runs, the stores it sets up in a new
 /// game, its main-screen entries, the fields of the save record it fills and the calls into it that
-/// wait in <see cref="Hooks"/> until it is built. A system that is built also says how.
+/// waited until it was built (every system is built now, so none do). A system that is built also
+/// says how.
 /// </summary>
 public sealed record 系统(
     string 名称,
@@ -68,7 +69,7 @@ public sealed class 系统表
 
     /// <summary>The stores a new game sets up, in the order it must happen.</summary>
     public static readonly ImmutableArray<string> 初始化次序 =
-        ["TimeData", "PlayerData", "ZongZuData", "ZongCiData", "FangChanData", "ShangPuData", "JiShiData", "NongTianData", "ChengJiuData", "EventData", "ZuXunData", "RewardManager"];
+        ["TimeData", "PlayerData", "ZongZuData", "ZongCiData", "FangChanData", "ShangPuData", "JiShiData", "NongTianData", "ChengJiuData", "EventData", "ZuXunData", "RewardManager", "History"];
 
     private static ImmutableArray<string> L(params string[] names) => [.. names];
 
@@ -79,7 +80,7 @@ public sealed class 系统表
     [
         new("外壳", 无, 无, 无, 无, 无, true, g => new()
         {
-            界面 = [g => new StartScreen(g), g => new MainScreen(g), g => new CreationScreen(g), g => new ContinueScreen(g)],
+            界面 = [g => new StartScreen(g), g => new MainScreen(g), g => new CreationScreen(g), g => new ContinueScreen(g), g => new AdvanceScreen(g)],
         }),
         new("年度",
             L("GameUIManager::日志累计清空逻辑", "TimeManager::清空年度报告", "TimeManager::家族存世年份增加", "TimeManager::年份日志",
@@ -118,7 +119,7 @@ public sealed class 系统表
         }),
         new("逝世与继承", 无, 无, 无, 无, 无, true, g => new()
         {
-            界面 = [g => new DeathScreen(g), g => new BiographyScreen(g), g => new HeirScreen(g), g => new HeirDetailScreen(g)],
+            界面 = [g => new DeathScreen(g), g => new BiographyScreen(g), g => new HeirScreen(g), g => new HeirDetailScreen(g), g => new HeirPreviewScreen(g)],
         }),
         new("学堂", L("XueTangManager::每年自动恢复可否培养状态", "XueTangManager::学堂自动授业判断逻辑"), 无, L("学堂"), 无, 无, true, g => new()
         {
@@ -137,7 +138,8 @@ public sealed class 系统表
         new("宗族界面", 无, 无, L("宗族"), 无, 无, true, g => new()
         {
             入口 = ImmutableDictionary<string, Action>.Empty.Add("宗族", g.ZongZuManager.控制宗族界面显示),
-            界面 = [g => new ClanScreen(g), g => new MemberDetailScreen(g), g => new MemberChildrenScreen(g), g => new RenameScreen(g)],
+            界面 = [g => new ClanScreen(g), g => new MemberDetailScreen(g), g => new MemberChildrenScreen(g), g => new RenameScreen(g),
+                g => new FamilyTreeScreen(g)],
         }),
         new("族谱", 无, 无, L("族谱"), 无, 无, true, g => new()
         {
@@ -229,8 +231,12 @@ public sealed class 系统表
                 界面 = [g => new MarketScreen(g), g => new MarketHouseScreen(g), g => new MarketFarmlandScreen(g), g => new MarketShopScreen(g), g => new TreasureScreen(g)],
             }),
 
-        // Not built yet.
-        new("统计", 无, 无, L("统计"), 无, 无, false, null),
+        new("统计", 无, L("History"), L("统计"), L("年度历史"), 无, true, g => new()
+        {
+            初始化 = [_ => g.History.初始化数据()],
+            入口 = ImmutableDictionary<string, Action>.Empty.Add("统计", g.TongJiManager.控制统计界面显示),
+            界面 = [g => new StatisticsScreen(g)],
+        }),
     ];
 
     private readonly Dictionary<string, 系统实现> 实现 = new();

@@ -19,18 +19,23 @@ public sealed class FontLibrary : IDisposable
     public const int SmallAtlas = 1024;
 
     private static Task<Faces>? preloaded;
-    private readonly byte[] regular, boldFace, brush;
-    private FontSystem? body, bold, title;
+    private readonly byte[] regular;
+    private readonly FontSystem bold, title;
+    private FontSystem? body;
+    private bool attached;
 
-    /// <summary>The three font files and the measurer made from them.</summary>
-    private sealed record Faces(byte[] Regular, byte[] Bold, byte[] Brush, FontMeasurer Measurer);
+    /// <summary>
+    /// The three font files, the measurer made from them, and the bold and title faces, which
+    /// draw into atlases of their own and so can be made off the main thread with the rest.
+    /// </summary>
+    private sealed record Faces(byte[] Regular, FontMeasurer Measurer, FontSystem Bold, FontSystem Title);
 
     public FontLibrary(string? fontDirectory = null)
     {
         var ready = fontDirectory == null ? Interlocked.Exchange(ref preloaded, null) : null;
         // A failed read fails here as it would have without the head start.
         var faces = ready != null ? ready.GetAwaiter().GetResult() : Load(fontDirectory ?? DefaultDirectory);
-        (regular, boldFace, brush, var measurer) = faces;
+        (regular, var measurer, bold, title) = faces;
         Measurer = measurer;
     }
 
@@ -61,7 +66,7 @@ public sealed class FontLibrary : IDisposable
         var bold = File.ReadAllBytes(Path.Combine(dir, "NotoSansSC-Bold-GB2312.ttf"));
         var brush = File.ReadAllBytes(Path.Combine(dir, "MaShanZheng-Regular.ttf"));
         var measurer = new FontMeasurer(Make(null, default, SmallAtlas, regular), Make(null, default, SmallAtlas, bold, regular), Make(null, default, SmallAtlas, brush, regular));
-        return new Faces(regular, bold, brush, measurer);
+        return new Faces(regular, measurer, Make(null, default, SmallAtlas, bold, regular), Make(null, default, SmallAtlas, brush, regular));
     }
 
     /// <summary>Measures without touching any texture, and from any thread.</summary>
@@ -72,8 +77,7 @@ public sealed class FontLibrary : IDisposable
     {
         if (body != null) return;
         body = Make(shared, used, shared.Width, regular);
-        bold = Make(null, default, SmallAtlas, boldFace, regular);
-        title = Make(null, default, SmallAtlas, brush, regular);
+        attached = true;
     }
 
     private static FontSystem Make(Texture2D? existing, Rectangle used, int size, params byte[][] faces)
@@ -92,8 +96,8 @@ public sealed class FontLibrary : IDisposable
 
     public FontSystem System(FontKind kind) => kind switch
     {
-        FontKind.Bold => bold ?? throw NotAttached(),
-        FontKind.Title => title ?? throw NotAttached(),
+        FontKind.Bold => attached ? bold : throw NotAttached(),
+        FontKind.Title => attached ? title : throw NotAttached(),
         _ => body ?? throw NotAttached(),
     };
 
@@ -105,8 +109,8 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         body?.Dispose();
-        bold?.Dispose();
-        title?.Dispose();
+        bold.Dispose();
+        title.Dispose();
         ((FontMeasurer)Measurer).Dispose();
     }
 }

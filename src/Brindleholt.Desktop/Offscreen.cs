@@ -19,6 +19,9 @@ public sealed class Frame
     public int Height { get; }
     public Color[] Pixels { get; }
 
+    /// <summary>How many boxes of tree views the frame drew: those in view.</summary>
+    public int TreeBoxesDrawn { get; init; }
+
     public Color At(int x, int y) => Pixels[y * Width + x];
 
     /// <summary>How many different colours appear in a region: blank or flat areas have very few.</summary>
@@ -195,7 +198,7 @@ public sealed class OffscreenRenderer : IDisposable
         device.SetRenderTarget(null);
         var pixels = new Color[target.Width * target.Height];
         target.GetData(pixels);
-        return new Frame(target.Width, target.Height, pixels);
+        return new Frame(target.Width, target.Height, pixels) { TreeBoxesDrawn = renderer.TreeBoxesDrawn };
     }
 
     public void Dispose()

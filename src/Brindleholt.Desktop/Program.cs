@@ -126,6 +126,7 @@ public static class Program
                 });
                 window.Components.Add(new FrameHooks(window, audio as SynthAudio));
                 if (options.ReportFirstFrame) window.FirstFramePresented += ReportFirstFrame;
+                if (audio is SynthAudio synth) window.FirstFramePresented += synth.StartMusic;
                 // --screenshot FILE: save the first settled frame of the real window and close.
                 if (options.Screenshot is { } shot) window.ScreenshotAfter(30, shot, exit: true);
                 try

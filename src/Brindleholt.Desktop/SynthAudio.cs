@@ -7,7 +7,8 @@ namespace Brindleholt.Desktop;
 /// Interface sounds and background music synthesised as PCM, so no audio files ship. Nothing of
 /// it delays the first frame: a worker thread opens the sound device and makes the two short
 /// sounds (a few tens of milliseconds; a click before then is silent), then synthesises the
-/// music, which takes a quarter of a second and starts once ready (see <see cref="Update"/>).
+/// music once the first frame is on screen (see <see cref="StartMusic"/>), which takes a quarter
+/// of a second and starts once ready (see <see cref="Update"/>).
 /// The main thread uses the device only after the worker has finished with it. Without a
 /// working audio device the game is silent: on Linux OpenAL's null device stands in (see
 /// <see cref="SoundOutput"/>), elsewhere no sound is made.
@@ -30,9 +31,21 @@ public sealed class SynthAudio : IAudioService, IDisposable
     {
         SoundOutput.PreferSilenceWithoutDevice();
         effects = Task.Run(() => new[] { new SoundEffect(Chime(), SampleRate, AudioChannels.Mono), new SoundEffect(Tick(), SampleRate, AudioChannels.Mono) });
+    }
+
+    /// <summary>
+    /// Begins making the music; called once the first frame is on screen, since its quarter of a
+    /// second of arithmetic would otherwise take a core from the start on a two-core machine.
+    /// </summary>
+    public void StartMusic()
+    {
+        if (disposed || musicPcm != null || musicStarted) return;
+        musicStarted = true;
         // Only once the device answered; the samples themselves are plain arithmetic.
         musicPcm = effects.ContinueWith(_ => Music(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
+
+    private bool musicStarted;
 
     /// <summary>Sound when a device answers, silence otherwise; never throws, and returns at once.</summary>
     public static IAudioService Create() => new SynthAudio();

@@ -61,6 +61,9 @@ public sealed class UiInput
         >= Keys.D0 and <= Keys.D9 => Key.D0 + (key - Keys.D0),
         >= Keys.NumPad0 and <= Keys.NumPad9 => Key.D0 + (key - Keys.NumPad0),
         >= Keys.F1 and <= Keys.F12 => Key.F1 + (key - Keys.F1),
+        // The key marked "=" and "+" on most layouts, and the keypad's.
+        Keys.OemPlus or Keys.Add => Key.Plus,
+        Keys.OemMinus or Keys.Subtract => Key.Minus,
         _ => Key.None,
     };
 }

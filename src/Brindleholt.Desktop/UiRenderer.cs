@@ -112,6 +112,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw(UiRoot ui, double gameSeconds, CanvasTransform transform, IRenderState? renderState = null)
     {
         GlyphsDrawn = 0;
+        TreeBoxesDrawn = 0;
         t = transform;
         state = renderState;
         openDropdowns.Clear();
@@ -307,10 +308,64 @@ public sealed class UiRenderer : IDisposable
             case Scrollbar sb: DrawScrollbar(sb, px, alpha); return;
             case Marker: Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, MathF.Min(px.W, px.H) / 2, C(w.Background ?? Theme.RedDot, alpha)); return;
             case TextView tv: DrawTextView(tv, r, px, alpha); return;
+            case TreeView tree: DrawTree(tree, r, px, alpha); return;
+            case LineChart ch: DrawChart(ch, r, px, alpha); break;
             case ScrollView sv: DrawScrollView(sv, r, px, alpha); return;
             default: Box(w, px, alpha); break;
         }
         foreach (var c in w.Children) DrawWidget(c, r.X, r.Y, alpha);
+    }
+
+    /// <summary>
+    /// A chart: the plot's face, a hairline per value tick with its text in the gutter, the years
+    /// under the axis, the marked years as upright bars, then the line, one column of the trace per
+    /// pixel of the plot's width, so a long history costs no more to draw than a short one.
+    /// </summary>
+    private void DrawChart(LineChart ch, Rect r, RectangleF px, float alpha)
+    {
+        Box(ch, px, alpha);
+        var pp = t.ToPixels(ch.Plot.Offset(r.X, r.Y));
+        Painter.Fill(pp, C(Theme.ChartFace, alpha));
+        float hair = MathF.Max(1, MathF.Round(t.Scale));
+        for (int i = 0; i < ch.ValueTicks.Count; i++)
+        {
+            float y = MathF.Round(pp.Bottom - (float)ch.ValueFraction(ch.ValueTicks[i].Value) * pp.H);
+            Painter.Fill(new RectangleF(pp.X, y - hair / 2, pp.W, hair), C(Theme.ChartGrid, alpha));
+            DrawText(ch.ValueTicks[i].Text, ch.ValueTickBox(i).Offset(r.X, r.Y), FontKind.Body, Theme.TextCaption, Theme.InkSoft, TextAlign.End, TextAlign.Center, false, alpha);
+        }
+        Painter.Fill(new RectangleF(pp.X, pp.Y, hair, pp.H), C(Theme.ChartAxis, alpha));
+        Painter.Fill(new RectangleF(pp.X, pp.Bottom - hair, pp.W, hair), C(Theme.ChartAxis, alpha));
+        if (ch.Count == 0) return;
+
+        float tick = Theme.ChartTickLength * t.Scale;
+        for (int i = 0; i < ch.StepTicks.Count; i++)
+        {
+            float x = MathF.Round(pp.X + (float)ch.StepFraction(ch.StepTicks[i].Step) * pp.W);
+            Painter.Fill(new RectangleF(x - hair / 2, pp.Bottom, hair, tick), C(Theme.ChartAxis, alpha));
+            DrawText(ch.StepTicks[i].Text, ch.StepTickBox(i).Offset(r.X, r.Y), FontKind.Body, Theme.TextCaption, Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
+        }
+        float mark = MathF.Max(1, Theme.ChartMarkWidth * t.Scale);
+        foreach (long step in ch.Marks)
+        {
+            float x = pp.X + (float)ch.StepFraction(step) * pp.W;
+            Painter.Fill(new RectangleF(x - mark / 2, pp.Y, mark, pp.H), C(Theme.ChartMark, alpha));
+        }
+
+        int columns = Math.Max(1, (int)MathF.Round(pp.W));
+        var trace = ch.Trace(columns);
+        float width = MathF.Max(1.5f, Theme.ChartLineWidth * t.Scale);
+        var ink = C(Theme.ChartLine, alpha);
+        for (int c = 0; c < trace.Length; c++)
+        {
+            var (lo, hi) = trace[c];
+            if (lo > hi) continue;
+            float x = columns == 1 ? pp.X + pp.W / 2 : pp.X + c * pp.W / (columns - 1);
+            float top = pp.Bottom - hi * pp.H, bottom = pp.Bottom - lo * pp.H;
+            Painter.Fill(new RectangleF(x - width / 2, top - width / 2, width, bottom - top + width), ink);
+        }
+        // A lone year is a dot, not a speck.
+        if (ch.Count == 1)
+            Painter.Circle(pp.X + pp.W / 2, pp.Bottom - (float)ch.ValueFraction(ch.ValueAt(0)) * pp.H, width * 1.5f, ink);
     }
 
     private readonly List<TextLine> viewLines = new();
@@ -336,6 +391,85 @@ public sealed class UiRenderer : IDisposable
         Painter.PopClip();
         DrawWidget(tv.Scrollbar, r.X, r.Y, alpha);
         if (tv.IsFocused) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
+    }
+
+    /// <summary>Boxes of the tree view drawn in the last frame: only those in view.</summary>
+    public int TreeBoxesDrawn { get; private set; }
+
+    /// <summary>
+    /// A tree view: the lines and boxes in view (the view finds them through its index), each
+    /// placed as it is drawn; texts only while they are large enough to read.
+    /// </summary>
+    private void DrawTree(TreeView tv, Rect r, RectangleF px, float alpha)
+    {
+        Box(tv, px, alpha);
+        Painter.PushClip(px.Inset(MathF.Max(1, Theme.BorderWidth * t.Scale)).ToPixels());
+        float z = tv.Zoom;
+        float thin = MathF.Max(1, Theme.TreeLineWidth * z * t.Scale), strong = MathF.Max(2, Theme.TreeLineWidthLine * z * t.Scale);
+        var segments = tv.Segments;
+        var inView = tv.VisibleSegments;
+        // Plain lines first, the head's line over them.
+        for (int pass = 0; pass < 2; pass++)
+            foreach (int i in inView)
+            {
+                var s = segments[i];
+                if (s.Highlighted != (pass == 1)) continue;
+                float w = s.Highlighted ? strong : thin;
+                var a = t.ToPixels(tv.Project(new Rect(MathF.Min(s.X0, s.X1), MathF.Min(s.Y0, s.Y1), MathF.Abs(s.X1 - s.X0), MathF.Abs(s.Y1 - s.Y0)), r.X, r.Y));
+                Painter.Fill(new RectangleF(a.X - w / 2, a.Y - w / 2, a.W + w, a.H + w), C(s.Highlighted ? Theme.Vermilion : Theme.TreeLine, alpha));
+            }
+
+        var boxes = tv.Boxes;
+        bool texts = Theme.TextTreeAge * z >= Theme.TreeTextMinSize;
+        float radius = Theme.TreeNodeRadius * z * t.Scale;
+        foreach (int i in tv.VisibleBoxes)
+        {
+            var b = boxes[i];
+            var box = tv.Project(b.Box, r.X, r.Y);
+            var bp = t.ToPixels(box);
+            bool marked = (b.Mark & TreeMark.Marked) != 0, line = (b.Mark & TreeMark.Highlighted) != 0, faded = (b.Mark & TreeMark.Faded) != 0;
+            var face = marked ? Theme.TreeHeadFace : faded ? Theme.TreeDeadFace : Theme.Panel;
+            if (i == tv.Hovered && !marked) face = faded ? Theme.ButtonFacePressed : Theme.ButtonFaceHover;
+            var border = marked ? Theme.VermilionDark : line ? Theme.Vermilion : Theme.PanelBorder;
+            float bw = MathF.Max(1, (line || marked ? Theme.TreeBorderWidthLine : Theme.BorderWidth) * z * t.Scale);
+            Painter.Panel(bp, radius, C(face, alpha), C(border, alpha), bw);
+            TreeBoxesDrawn++;
+            if (!texts) continue;
+            var outer = ground;
+            ground = face;
+            // Light text on the head's vermilion reads thin in the body face: the head's box takes the heavier one.
+            DrawTreeTexts(tv.TextsOf(i), box, z, marked ? FontKind.Bold : FontKind.Body,
+                marked ? Theme.Panel : faded ? Theme.InkSoft : Theme.Ink, marked ? Theme.Panel : Theme.ValueBlue, alpha);
+            ground = outer;
+        }
+        Painter.PopClip();
+    }
+
+    private static readonly float[] TreeTextSizes = { Theme.TextTreeRelation, Theme.TextTreeName, Theme.TextTreeAge };
+
+    /// <summary>A box's relation, name and age, centred; a line too wide for the box steps down in size until it fits.</summary>
+    private void DrawTreeTexts(IReadOnlyList<string> lines, Rect box, float zoom, FontKind font, Colour ink, Colour accent, float alpha)
+    {
+        float pad = Theme.TreeNodePadding * zoom;
+        float room = box.W - 2 * pad;
+        float total = 0;
+        for (int k = 0; k < lines.Count && k < TreeTextSizes.Length; k++) total += Measurer.LineHeight(font, TreeTextSizes[k] * zoom);
+        float y = box.Y + (box.H - total) / 2;
+        for (int k = 0; k < lines.Count && k < TreeTextSizes.Length; k++)
+        {
+            float size = TreeTextSizes[k] * zoom;
+            float lh = Measurer.LineHeight(font, size);
+            var laid = Layout(lines[k], float.PositiveInfinity, size, font, false);
+            // Sizes step by the zoom's own ratio, so a long name adds few sizes to the glyph atlas.
+            for (int step = 0; step < 4 && laid.Count > 0 && laid[0].Width > room; step++)
+            {
+                size /= Theme.TreeZoomStep;
+                laid = Layout(lines[k], float.PositiveInfinity, size, font, false);
+            }
+            var slot = new Rect(box.X + pad, y, room, lh);
+            DrawLines(laid, slot, font, size, k == 0 ? accent : ink, TextAlign.Center, TextAlign.Center, alpha, legible: true);
+            y += lh;
+        }
     }
 
     private void DrawScrollView(ScrollView sv, Rect r, RectangleF px, float alpha)

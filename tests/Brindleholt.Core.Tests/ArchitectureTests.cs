@@ -13,7 +13,7 @@ public class ArchitectureTests
     private static readonly string[] SaveFields =
     [
         "日期数据", "宗祠列表", "玩家数据", "房产列表", "州郡房价数据", "集市房产列表", "农田数据", "集市农田列表", "宗族成员列表", "农田求购列表",
-        "宗族成员生平列表", "族谱列表", "商铺列表", "集市商铺列表", "成就列表", "寿宴列表", "后事列表", "提亲列表", "祖训列表", "祖训池列表", "推送次数",
+        "宗族成员生平列表", "族谱列表", "商铺列表", "集市商铺列表", "成就列表", "寿宴列表", "后事列表", "提亲列表", "祖训列表", "祖训池列表", "推送次数", "年度历史",
     ];
 
     private static string StepName(Delegate step) => step.Method.DeclaringType!.Name + "::" + step.Method.Name;
@@ -91,31 +91,17 @@ public class ArchitectureTests
     }
 
     [Fact]
-    public void Calls_into_systems_not_built_yet_are_exactly_their_hooks_all_empty_in_a_new_game()
+    public void Every_system_is_built_and_none_waits_on_a_call_into_another()
     {
-        var expected = 系统表.定义.Where(s => !s.已建成).SelectMany(s => s.接管调用).Order(StringComparer.Ordinal).ToList();
-        var hooks = typeof(Hooks);
-        var entries = hooks.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static);
-        Assert.Equal(expected, entries.Select(p => p.Name).Order(StringComparer.Ordinal));
-        Assert.Empty(hooks.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static));
-        Assert.DoesNotContain(hooks.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly), m => !m.IsSpecialName);
-
-        var g = TestGames.Fresh();
-        Assert.All(entries, p =>
+        // The list of calls into systems not built yet went with the last of them: a system added
+        // to the table later must come built, with its implementation, taking over nothing.
+        Assert.All(系统表.定义, s =>
         {
-            Assert.True(typeof(Delegate).IsAssignableFrom(p.PropertyType), p.Name + " is not a call");
-            Assert.True(p.CanWrite, p.Name + " cannot be set");
-            Assert.Null(p.GetValue(g.Hooks));
+            Assert.True(s.已建成, s.名称);
+            Assert.NotNull(s.实现);
+            Assert.Empty(s.接管调用);
         });
-        foreach (var entry in expected)
-        {
-            var (owner, operation) = (entry[..entry.IndexOf('_')], entry[(entry.IndexOf('_') + 1)..]);
-            Assert.True(owner.EndsWith("Manager", StringComparison.Ordinal) || owner.EndsWith("Data", StringComparison.Ordinal), entry);
-            Assert.NotEmpty(operation);
-            // Once the owner has the operation, the call site must use it and the hook must go.
-            foreach (var type in CoreTypes.Where(t => t.Name == owner))
-                Assert.Empty(type.GetMember(operation, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static));
-        }
+        Assert.DoesNotContain(CoreTypes, t => t.Name == "Hooks");
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class KeyboardTests
     private static List<Widget> Controls(Game g, Widget layer) => layer.Descendants().Where(w => w.IsVisible && g.Ui.AcceptsInput(w) && w switch
     {
         Button b => b.Enabled,
-        TextInput or Dropdown or Toggle or Slider => true,
+        TextInput or Dropdown or Toggle or Slider or TreeView => true,
         ListView list => list.RowCount > 0,
         ScrollView view => view.MaxOffset > 0.5f,
         _ => false,

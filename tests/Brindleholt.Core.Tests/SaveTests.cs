@@ -79,6 +79,8 @@ public class SaveTests
         g.EventData.新增提亲(3, "上官", "婉", 21, 50, 1, 2, 3, 4, 5, 6, 2);
         g.EventData.新增提亲(odd, "", "", int.MaxValue, int.MinValue, -1, -2, -3, -4, -5, -6, 0);
         g.RewardManager.推送次数 = -3;
+        g.History.年度历史.Add(new HistoryYear(int.MinValue, int.MaxValue, -1, 0, long.MaxValue, long.MinValue, int.MinValue, 0, int.MaxValue, -2, 0, 3, -7, int.MinValue));
+        g.History.年度历史.Add(default);
         return g;
     }
 
@@ -94,6 +96,7 @@ public class SaveTests
         SameRecords(saved.EventData.提亲列表, read.EventData.提亲列表, "提亲列表");
         Assert.Equal(saved.PlayerData.获取玩家日志(), read.PlayerData.获取玩家日志());
         Assert.Equal(saved.RewardManager.推送次数, read.RewardManager.推送次数);
+        Assert.Equal(saved.History, read.History);
         // The member list's own tallies follow the records read in.
         var (a, b) = (saved.ZongZuData, read.ZongZuData);
         Assert.Equal((a.获取宗族成员存活人数(), a.获取宗族成员官职序号合计()), (b.获取宗族成员存活人数(), b.获取宗族成员官职序号合计()));

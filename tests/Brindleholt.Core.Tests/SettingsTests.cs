@@ -21,18 +21,18 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_clan_genealogy_and_settings_entries_open_their_screens_and_statistics_waits()
+    public void The_clan_genealogy_statistics_and_settings_entries_open_their_screens()
     {
         var g = TestGames.NewClan();
         var entries = g.GameUIManager.游戏主界面_功能按钮;
-        foreach (var (entry, screen) in new[] { ("宗族", g.ZongZuManager.宗族界面), ("族谱", g.ZuPuManager.族谱界面), ("设置", g.GameUIManager.设置界面) })
+        foreach (var (entry, screen) in new[] { ("宗族", g.ZongZuManager.宗族界面), ("族谱", g.ZuPuManager.族谱界面), ("统计", g.TongJiManager.统计界面), ("设置", g.GameUIManager.设置界面) })
         {
             Assert.True(entries[entry].Click(), entry);
             Assert.True(screen.IsShown, entry);
             screen.CloseAction!();
             Assert.False(screen.IsShown, entry);
         }
-        Assert.False(entries["统计"].Enabled);
+        Assert.All(entries.Values, b => Assert.True(b.Enabled, b.Name));
     }
 
     [Fact]

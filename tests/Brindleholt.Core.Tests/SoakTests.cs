@@ -1,3 +1,4 @@
+using Brindleholt.Automation;
 using Brindleholt.Datas;
 using Brindleholt.Reports;
 using Brindleholt.Ui;
@@ -6,72 +7,6 @@ namespace Brindleholt.Tests;
 
 public class SoakTests
 {
-    /// <summary>The player's part of a year: tutor the pupils and send every candidate into the service they fit.</summary>
-    private static void Careers(Game g)
-    {
-        var xt = g.XueTangManager;
-        if (g.PlayerData.获取玩家可否培养状态() && g.ZongZuData.获取宗族符合入学人数() > 0)
-        {
-            xt.学堂界面_一键授业();
-            g.Ui.Dialogs[^1].Confirm();
-        }
-        var rs = g.RuShiManager;
-        foreach (var m in g.ZongZuData.宗族成员列表.Where(Datas.ZongZuData.符合入仕条件).ToList())
-        {
-            rs.预操作入仕号 = m.序号;
-            if (Datas.ZongZuData.满足入仕属性(m, Datas.官职体系表.查找(1)!)) rs.入仕详情界面_选择文官();
-            else rs.入仕详情界面_选择武官();
-            g.Ui.Dialogs[^1].Confirm();
-        }
-    }
-
-    /// <summary>
-    /// The player's use of the clan's standing: pray for the salary shrine whenever it is out, set an
-    /// instruction whenever one may be set, and raise the level whenever the marker says it can.
-    /// </summary>
-    private static void Standing(Game g)
-    {
-        var pd = g.PlayerData;
-        if (!g.ZongCiData.获取宗祠激活状态(宗祠表.财运亨通)
-            && pd.获取玩家白银() >= 宗祠表.祈福花费白银(g.ZongCiData.获取宗祠激活状态数量()))
-        {
-            g.ZongCiManager.宗祠界面_激活(宗祠表.财运亨通);
-            g.Ui.Dialogs[^1].Confirm();
-        }
-        if (pd.获取玩家可否立训状态() && g.ZuXunData.祖训池列表.Count > 0 && pd.获取玩家铜钱() >= 祖训表.立训花费铜钱)
-        {
-            g.ZuXunManager.祖训界面_立训();
-            g.Ui.Dialogs[^1].Confirm();
-        }
-        if (g.GameUIManager.游戏主界面_宗族升级红点显示.IsShown
-            && 宗族等级表.查找(pd.获取家族等级()) is { 升级花费铜钱: int cost } && pd.获取玩家铜钱() >= cost)
-        {
-            g.ZongZuManager.宗族升级界面_升级();
-            g.Ui.Dialogs[^1].Confirm();
-        }
-    }
-
-    /// <summary>
-    /// The player's estates in a year: buy the first listing of each kind that half the copper pays
-    /// for, accept the first buyer whose land the clan has, reclaim a mu of waste land, and now and
-    /// then sell the oldest shop or house.
-    /// </summary>
-    private static void Estates(Game g, int turn)
-    {
-        var js = g.JiShiData;
-        var jm = g.JiShiManager;
-        long budget() => g.PlayerData.获取玩家铜钱() / 2;
-        void Confirm() => g.Ui.Dialogs[^1].Confirm();
-        if (js.集市房产列表.FirstOrDefault(x => x.价格 <= budget()) is { } house) { jm.集市房产_购买(house.序号); Confirm(); }
-        if (js.集市农田列表.FirstOrDefault(x => js.获取集市农田价格(x.序号) <= budget()) is { } land) { jm.集市农田_购买(land.序号); Confirm(); }
-        if (js.集市商铺列表.FirstOrDefault(x => x.价格 <= budget()) is { } shop) { jm.集市商铺_购买(shop.序号); Confirm(); }
-        var nt = g.NongTianData;
-        if (js.农田求购列表.FirstOrDefault(r => nt.获取农田亩数(r.农田等级) >= r.农田亩数) is { } request) { g.NongTianManager.田产卖出_卖出(request.序号); Confirm(); }
-        if (nt.获取荒地亩数() > 0) { g.NongTianManager.田产界面_开垦(); Confirm(); }
-        if (turn % 7 == 0 && g.ShangPuData.商铺列表.Count > 0) { g.ShangPuManager.商铺详情界面_卖出(g.ShangPuData.商铺列表[0].序号); Confirm(); }
-        if (turn % 11 == 0 && g.FangChanData.房产列表.Count > 0) { g.FangChanManager.房产卖出界面_卖出(g.FangChanData.房产列表[0].序号); Confirm(); }
-    }
-
     [Fact]
     public void Centuries_of_turns_through_weddings_careers_deaths_and_successions_keep_the_clan_consistent()
     {
@@ -89,9 +24,9 @@ public class SoakTests
             // over: that head dies without an heir, so that revival and the end of a clan come too.
             int generation = (clans + successions) % 5;
             weddings += Generations.MarryEveryone(g, turn, sparingTheHead: generation == 4, sparingTheChildren: generation == 3);
-            Careers(g);
-            Standing(g);
-            Estates(g, turn);
+            AutoPlayer.Careers(g);
+            AutoPlayer.Standing(g);
+            AutoPlayer.Estates(g, turn);
             int before = zz.宗族成员列表.Count;
             long copper = pd.获取玩家铜钱(), silver = pd.获取玩家白银();
             // Nothing changes a grade or lights a shrine between now and the settlement, so this is what it must pay.
@@ -112,6 +47,10 @@ public class SoakTests
             var year = g.TimeManager.完成回合();
 
             Assert.NotNull(year);
+            // The history's record of the year is this year's.
+            var record = g.History[^1];
+            Assert.Equal((pd.获取家族存世年份(), year.出生.Count(), year.逝世.Count(), zz.获取宗族成员存活人数(), pd.获取玩家铜钱()),
+                (record.Year, record.Births, record.Deaths, record.Living, record.Copper));
             var members = zz.宗族成员列表;
             births += members.Count - before;
             Assert.Equal(members.Count - before, year.出生.Count());
@@ -164,6 +103,7 @@ public class SoakTests
                 default:
                     TestGames.Found(g, surname: "王", name: "承");
                     clans++;
+                    Assert.Empty(g.History);
                     // A new clan's achievements are its own.
                     achieved.Clear();
                     break;

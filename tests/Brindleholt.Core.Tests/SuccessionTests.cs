@@ -124,7 +124,8 @@ public class SuccessionTests
         Assert.Single(log.Split("\r\n("));
         Assert.True(pd.获取玩家复活可用状态());
         Assert.Contains("继承完成！", g.Ui.Popups);
-        Assert.EndsWith("\r\n系统通知：<color=blue>你继承了家业！</color>", g.GameUIManager.游戏界面_日志内容显示.Text);
+        // The heir's line, then who left with the succession: here nobody, as the only other member is the dead head.
+        Assert.EndsWith("\r\n系统通知：<color=blue>你继承了家业！</color>\r\n系统通知：<color=blue>无人</color>离开宗族！", g.GameUIManager.游戏界面_日志内容显示.Text);
         Assert.False(om.逝世界面.IsShown || om.继承界面.IsShown || om.继承详情界面.IsShown);
         // The events wait for the heir: then the old head's funeral is put to the new head, and the stale banquet never shows.
         var em = g.EventManager;

@@ -51,7 +51,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Sound_is_ready_without_waiting_and_the_music_starts_once_made()
+    public void Sound_is_ready_without_waiting_and_the_music_starts_once_asked_for_and_made()
     {
         using var audio = (SynthAudio)SynthAudio.Create();
         // Whatever the worker has got to, nothing here may throw.
@@ -59,6 +59,9 @@ public class StartupTests
         audio.PlayEffect(0, 1);
         audio.PlayEffect(7, 1);
         audio.Update();
+        Assert.False(audio.MusicPlaying);
+        audio.StartMusic();
+        audio.StartMusic();
 
         var clock = Stopwatch.StartNew();
         while (!audio.MusicPlaying && !audio.NoDevice && clock.Elapsed < TimeSpan.FromSeconds(30))

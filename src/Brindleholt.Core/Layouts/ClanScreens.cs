@@ -34,7 +34,11 @@ internal sealed class ClanScreen : GameScreen
         }
         当前列表关系显示 = Kit.Text(p, "当前列表", "", Theme.TextLarge, TextAlign.Center);
         列表 = Kit.Table(g, p, "宗族", 列, "此代暂无宗族成员", 写行, zm.打开宗族成员详情, Theme.RowHeightTwoLines);
+        家族树按钮 = Kit.CentredButton(p, "家族树", "家族树", zm.控制家族树界面显示, ButtonStyle.Normal);
     }
+
+    /// <summary>Opens the whole clan drawn as a tree.</summary>
+    public Button 家族树按钮 { get; }
 
     public Label 当前列表关系显示 { get; }
     public Table 列表 { get; }

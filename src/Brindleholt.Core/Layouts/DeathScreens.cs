@@ -112,10 +112,16 @@ internal sealed class HeirDetailScreen : GameScreen
         var om = g.OverManager;
         var p = Kit.Panel(this, "继承人", Theme.PanelWidth, om.控制继承详情界面显示);
         内容显示 = Kit.Detail(p);
-        Kit.CentredButton(p, "继承", "立为继承人", () => om.继承界面_继承(成员)).WithKey(Key.Enter);
+        去留显示 = Kit.Detail(p, "去留");
+        var row = p.Add(new HStack("按钮") { Spacing = Theme.Padding, Justify = Placement.Center });
+        Kit.Button(row, "去留", "去留名单", om.控制继承去留界面显示).Width = Theme.PanelButtonWidth;
+        Kit.Button(row, "继承", "立为继承人", () => om.继承界面_继承(成员), ButtonStyle.Primary).WithKey(Key.Enter).Width = Theme.PanelButtonWidth;
     }
 
     public Label 内容显示 { get; }
+
+    /// <summary>How many of the living stay and how many leave if this member inherits.</summary>
+    public Label 去留显示 { get; }
 
     /// <summary>The member shown.</summary>
     public int 成员 { get; set; }
@@ -133,5 +139,6 @@ internal sealed class HeirDetailScreen : GameScreen
             + "</color>\r\n综合属性：<color=blue>" + zz.获取宗族成员综合属性(s) + "</color>\r\n";
         if (zz.查找成员(s) is { 性别序号: 1 or 2 } m) text += "子女状况：" + HeirScreen.子女状况(zz, m);
         内容显示.Text = text;
+        去留显示.Text = "若立为继承人：" + HeirPreviewScreen.去留文本(Game.OverManager.预览继承(s));
     }
 }

@@ -129,10 +129,21 @@ internal sealed class MainScreen : GameScreen
 
         BuildNavigation(page);
 
-        回合按钮 = Kit.Button(page, "结束本年", "结束本年", () => g.TimeManager.完成回合(), ButtonStyle.Primary).WithKey(Key.Space);
+        var turns = page.Add(new HStack("回合") { Spacing = Theme.NavSpacing });
+        回合按钮 = Kit.Button(turns, "结束本年", "结束本年", () => g.TimeManager.完成回合(), ButtonStyle.Primary).WithKey(Key.Space);
+        回合按钮.Width = Length.Fill;
         回合按钮.Height = Theme.TurnButtonHeight;
         回合按钮.FontSize = Theme.TextLarge;
         回合按钮.ShowsShortcut = true;
+        foreach (var (years, caption, key) in TimeManager.连续推进选项)
+        {
+            var b = Kit.Button(turns, caption, caption, () => g.TimeManager.连续推进年份(years)).WithKey(key);
+            b.Width = Theme.AdvanceButtonWidth;
+            b.Height = Theme.TurnButtonHeight;
+            b.FontSize = Theme.TextNav;
+            b.ShowsShortcut = true;
+            连续推进按钮[years] = b;
+        }
         版本号 = Kit.Text(page, "版本号", "《" + AppInfo.ProductName + "》版本号:<color=blue>" + g.Version + "</color>(测试版)", Theme.TextCaption, TextAlign.Center);
         版本号.Colour = Theme.InkSoft;
     }
@@ -174,6 +185,9 @@ internal sealed class MainScreen : GameScreen
     public TextFilter 日志搜索 { get; }
     public Scrollbar 日志滑动条 { get; }
     public Button 回合按钮 { get; }
+
+    /// <summary>The runs of several years beside the turn button, by their years.</summary>
+    public Dictionary<int, Button> 连续推进按钮 { get; } = new();
     public Label 版本号 { get; }
 
     public IReadOnlyDictionary<string, Button> 功能按钮 => buttons;
@@ -301,6 +315,18 @@ internal sealed class CreationScreen : GameScreen
         });
         Caption("家境");
         家境选择框 = form.Add(new Dropdown("家境选择框", 家境选项) { FontSize = Theme.TextLarge });
+        Caption("种子");
+        种子输入框 = form.Add(new TextInput("种子输入框", Datas.种子格式.最大位数, "请输入种子（数字）")
+        {
+            FontSize = Theme.TextLarge,
+            Numeric = true,
+        });
+        种子输入框.Changed += () =>
+        {
+            if (!显示种子中) ui.角色创建_设置种子(种子输入框.Text);
+            刷新种子提示();
+        };
+        种子提示 = Kit.Note(card, "种子提示", 种子说明, Theme.TextSmall);
         自动存档勾选框 = card.Add(new Toggle("自动存档勾选框", "每年结束时自动存档", true));
 
         var talents = card.Add(Kit.Column("天赋", Theme.Gap));
@@ -321,6 +347,29 @@ internal sealed class CreationScreen : GameScreen
     public TextInput 名称输入框 { get; }
     public Dropdown 家境选择框 { get; }
     public Toggle 自动存档勾选框 { get; }
+    public TextInput 种子输入框 { get; }
+    public Label 种子提示 { get; }
+
+    public const string 种子说明 = "同一种子，同样的选择，便是同一段家史";
+
+    private bool 显示种子中;
+
+    /// <summary>Shows the seed the talents are drawn from; writing it changes no draw.</summary>
+    public void 显示种子(ulong seed)
+    {
+        显示种子中 = true;
+        种子输入框.Text = Datas.种子格式.写出(seed);
+        显示种子中 = false;
+        刷新种子提示();
+    }
+
+    /// <summary>What the seed is for, or why the one typed cannot be used.</summary>
+    private void 刷新种子提示()
+    {
+        var error = Datas.种子格式.错误(种子输入框.Text);
+        种子提示.Text = error ?? 种子说明;
+        种子提示.Colour = error == null ? Theme.InkSoft : Theme.Vermilion;
+    }
 
     public Label 属性显示(string attribute) => attributes[attribute];
 

@@ -81,6 +81,8 @@ public sealed class CunDangManager : GamePart
     public SaveManager 创建存档()
     {
         var save = new SaveManager();
+        // A save made during a turn (the auto-save, the head's death) holds the year as it stands so far.
+        if (Game.GameUIManager.当前年度记录 is { } year) Game.History.记下(year);
         foreach (var store in 存档字段表.存储列表) store.存入(Game, save);
         save.随机数状态 = (Game.Random as SeededRandom)?.State;
         return save;

@@ -233,7 +233,7 @@ public sealed class EventManager : GamePart
         zz.设置宗族成员配偶序号(m.序号, Game.PlayerData.仅获取宗族成员序号基数());
         var P = 提亲;
         zz.新增成员(P.姓氏, P.名称, P.年龄, P.生命值, 配偶关系(m), -1, -1, m.序号, P.体质值, P.相貌值, P.智谋值, P.文学值, P.武学值, P.品行值, P.性别序号);
-        Notices.Tell(new 成婚记事(m.序号, m.关系序号, m.姓氏 + m.名称));
+        Notices.Tell(new 成婚记事(m.序号, m.关系序号, m.姓氏, m.名称));
         Events.提亲列表.Remove(提亲);
         宗族提亲界面关闭逻辑();
         Game.GameUIManager.红点系统判断逻辑();

@@ -43,7 +43,11 @@ public sealed partial class GameUIManager
 
     public void 控制角色创建界面显示()
     {
-        if (!Creation.IsShown) 刷新初始属性();
+        if (!Creation.IsShown)
+        {
+            准备种子();
+            刷新初始属性();
+        }
         切换界面(Creation);
     }
 
@@ -77,6 +81,7 @@ public sealed partial class GameUIManager
         if (选项.名称.Length == 0) { 弹出提示(请输入名称); return; }
         if (Game.MinganciManager.是否为敏感词(选项.姓氏 + 选项.名称)) { 弹出提示(包含敏感词); return; }
         if (选项.家境 == 0) { 弹出提示(请选择家境); return; }
+        if (种子格式.错误(Creation.种子输入框.Text) is { } seedError) { 弹出提示(seedError); return; }
         Game.SoundManager.播放音效(0);
         Game.TiShiManager.打开提示(CreationScreen.确认提问(选项), () => 角色创建_完成逻辑(选项));
     }

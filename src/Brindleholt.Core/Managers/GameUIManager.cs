@@ -234,9 +234,12 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     }
 
     /// <summary>The year's report, shown from the log's own lines.</summary>
-    internal MessageBox 显示年度报告()
+    internal MessageBox 显示年度报告() => 显示年度报告(年度报告行());
+
+    /// <summary>A report of lines kept earlier (the last year of a run of years).</summary>
+    internal MessageBox 显示年度报告((TextChunks Store, int Start, int Count) lines)
     {
-        var (store, start, count) = 年度报告行();
+        var (store, start, count) = lines;
         var box = 系统提示预制体.Instantiate(系统画布);
         box.Name = "系统提示框";
         box.Say("宗族报告", store, start, count);

@@ -83,17 +83,21 @@ public sealed partial class OverManager
         pd.清空玩家日志();
         zz.新增族谱(name, age, H);
 
+        int living = zz.获取宗族成员存活人数();
         继承关系重建(E);
+        int left = living - zz.获取宗族成员存活人数();
 
         Notices.Popup("继承完成！");
         pd.设置玩家复活可用状态(true);
         等待继承 = false;
         // Only the heir screens that are open are closed; a closed one is never opened here.
+        if (HeirPreview.IsShown) 控制继承去留界面显示();
         if (HeirDetail.IsShown) 控制继承详情界面显示();
         if (Heirs.IsShown) 控制继承界面显示();
         Death.Hide();
 
         Notices.Tell(new Reports.继承记事(E, zz.获取宗族成员姓名(E)));
+        Notices.Tell(new Reports.离族记事(left));
 
         Game.GameUIManager.红点系统判断逻辑();
         Game.EventManager.事件合理性检验逻辑();
@@ -110,9 +114,9 @@ public sealed partial class OverManager
 
     /// <summary>
     /// Makes the heir the head: the old great-grandparents and every member who is not an ancestor,
-    /// spouse or descendant of the heir leave the clan, and every remaining relation is re-expressed
-    /// relative to the heir. Each step is one pass over the list (the spouse of a re-based member is
-    /// found through a map by spouse serial), so the cost grows with the member count only.
+    /// spouse or descendant of the heir leave the clan (<see cref="继承离族成员"/>), and every remaining
+    /// relation is re-expressed relative to the heir. Each step is one pass over the list (the spouse of
+    /// a re-based member is found through a map by spouse serial), so the cost grows with the member count only.
     /// </summary>
     public void 继承关系重建(int 继承人)
     {
@@ -122,60 +126,7 @@ public sealed partial class OverManager
         int H = pd.获取家主序号(), E = 继承人;
         int gH = zz.获取宗族成员性别序号(H), gE = zz.获取宗族成员性别序号(E);
 
-        // Steps that remove see earlier removals as gone; the list itself shrinks once, after the last of them.
-        var removed = new HashSet<int>();
-        bool Present(int s) => zz.获取宗族成员是否存在(s) && !removed.Contains(s);
-        // The parent test: x is the heir's child by the heir's own side.
-        bool P(int x) => Present(x) && gE switch
-        {
-            1 => zz.获取宗族成员父亲序号(x) == E,
-            2 => zz.获取宗族成员母亲序号(x) == E,
-            _ => false,
-        };
-
-        // The old great-grandparents.
-        foreach (var m in list)
-            if (m.关系序号 is 关系.曾祖父 or 关系.曾祖母 or 关系.外曾祖父 or 关系.外曾祖母) removed.Add(m.序号);
-        // The heir's brothers (a son inherits) or sisters (a daughter inherits).
-        foreach (var m in list)
-            if (!removed.Contains(m.序号) && m.序号 != E && m.关系序号 == (gE == 1 ? 关系.儿子 : 关系.女儿)) removed.Add(m.序号);
-        // The rest of the children's generation, but for the heir's spouse.
-        foreach (var m in list)
-        {
-            if (removed.Contains(m.序号) || m.配偶序号 == E) continue;
-            if (m.关系序号 is 关系.儿媳 or 关系.女婿 || m.关系序号 == (gE == 1 ? 关系.女儿 : 关系.儿子)) removed.Add(m.序号);
-        }
-        // Spouses of great-grandchildren, unless married to a grandchild of the heir.
-        foreach (var m in list)
-        {
-            if (removed.Contains(m.序号) || m.关系序号 is not (关系.曾孙媳 or 关系.曾孙女婿 or 关系.曾外孙媳 or 关系.曾外孙婿
-                or 关系.外曾孙媳 or 关系.外曾孙女婿 or 关系.外曾外孙媳 or 关系.外曾外孙女婿)) continue;
-            int spouse = Present(m.配偶序号) ? m.配偶序号 : 0;
-            int father = spouse != 0 ? zz.获取宗族成员父亲序号(spouse) : 0;
-            int mother = spouse != 0 ? zz.获取宗族成员母亲序号(spouse) : 0;
-            if (!P(father) && !P(mother)) removed.Add(m.序号);
-        }
-        // Grandchildren who are not the heir's children, with their spouses and children.
-        var dependants = new Dictionary<int, List<int>>();
-        void Depends(int on, int who)
-        {
-            if (on is 0 or -1) return;
-            if (!dependants.TryGetValue(on, out var l)) dependants[on] = l = new List<int>();
-            l.Add(who);
-        }
-        foreach (var m in list)
-        {
-            Depends(m.配偶序号, m.序号);
-            Depends(m.父亲序号, m.序号);
-            Depends(m.母亲序号, m.序号);
-        }
-        foreach (var m in list)
-        {
-            if (removed.Contains(m.序号) || m.关系序号 is not (关系.孙子 or 关系.孙女 or 关系.外孙 or 关系.外孙女) || P(m.序号)) continue;
-            if (dependants.TryGetValue(m.序号, out var ds)) removed.UnionWith(ds);
-            removed.Add(m.序号);
-        }
-        zz.移除宗族成员(removed);
+        zz.移除宗族成员(继承离族成员(E));
 
         // Ancestors move up a generation, by the old head's sex.
         foreach (var m in list)
@@ -268,5 +219,75 @@ public sealed partial class OverManager
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Who leaves the clan if this member inherits, dead members included: the old great-grandparents,
+    /// the heir's brothers or sisters, the rest of the children's generation but the heir's spouse,
+    /// great-grandchildren's spouses not married into the heir's line, and the grandchildren who are
+    /// not the heir's children with their spouses and children. Reads the clan and changes nothing,
+    /// so the heir's details can show it beforehand and the succession removes exactly these.
+    /// </summary>
+    public HashSet<int> 继承离族成员(int 继承人)
+    {
+        var zz = Game.ZongZuData;
+        var list = zz.宗族成员列表;
+        int E = 继承人;
+        int gE = zz.获取宗族成员性别序号(E);
+
+        // Steps that remove see earlier removals as gone; the list itself shrinks once, after the last of them.
+        var removed = new HashSet<int>();
+        bool Present(int s) => zz.获取宗族成员是否存在(s) && !removed.Contains(s);
+        // The parent test: x is the heir's child by the heir's own side.
+        bool P(int x) => Present(x) && gE switch
+        {
+            1 => zz.获取宗族成员父亲序号(x) == E,
+            2 => zz.获取宗族成员母亲序号(x) == E,
+            _ => false,
+        };
+
+        // The old great-grandparents.
+        foreach (var m in list)
+            if (m.关系序号 is 关系.曾祖父 or 关系.曾祖母 or 关系.外曾祖父 or 关系.外曾祖母) removed.Add(m.序号);
+        // The heir's brothers (a son inherits) or sisters (a daughter inherits).
+        foreach (var m in list)
+            if (!removed.Contains(m.序号) && m.序号 != E && m.关系序号 == (gE == 1 ? 关系.儿子 : 关系.女儿)) removed.Add(m.序号);
+        // The rest of the children's generation, but for the heir's spouse.
+        foreach (var m in list)
+        {
+            if (removed.Contains(m.序号) || m.配偶序号 == E) continue;
+            if (m.关系序号 is 关系.儿媳 or 关系.女婿 || m.关系序号 == (gE == 1 ? 关系.女儿 : 关系.儿子)) removed.Add(m.序号);
+        }
+        // Spouses of great-grandchildren, unless married to a grandchild of the heir.
+        foreach (var m in list)
+        {
+            if (removed.Contains(m.序号) || m.关系序号 is not (关系.曾孙媳 or 关系.曾孙女婿 or 关系.曾外孙媳 or 关系.曾外孙婿
+                or 关系.外曾孙媳 or 关系.外曾孙女婿 or 关系.外曾外孙媳 or 关系.外曾外孙女婿)) continue;
+            int spouse = Present(m.配偶序号) ? m.配偶序号 : 0;
+            int father = spouse != 0 ? zz.获取宗族成员父亲序号(spouse) : 0;
+            int mother = spouse != 0 ? zz.获取宗族成员母亲序号(spouse) : 0;
+            if (!P(father) && !P(mother)) removed.Add(m.序号);
+        }
+        // Grandchildren who are not the heir's children, with their spouses and children.
+        var dependants = new Dictionary<int, List<int>>();
+        void Depends(int on, int who)
+        {
+            if (on is 0 or -1) return;
+            if (!dependants.TryGetValue(on, out var l)) dependants[on] = l = new List<int>();
+            l.Add(who);
+        }
+        foreach (var m in list)
+        {
+            Depends(m.配偶序号, m.序号);
+            Depends(m.父亲序号, m.序号);
+            Depends(m.母亲序号, m.序号);
+        }
+        foreach (var m in list)
+        {
+            if (removed.Contains(m.序号) || m.关系序号 is not (关系.孙子 or 关系.孙女 or 关系.外孙 or 关系.外孙女) || P(m.序号)) continue;
+            if (dependants.TryGetValue(m.序号, out var ds)) removed.UnionWith(ds);
+            removed.Add(m.序号);
+        }
+        return removed;
     }
 }

@@ -5,7 +5,7 @@ using Brindleholt.Ui;
 namespace Brindleholt.Managers;
 
 /// <summary>The year turn: advances the calendar, then runs every yearly step in one fixed order.</summary>
-public sealed class TimeManager : GamePart
+public sealed partial class TimeManager : GamePart
 {
     public TimeManager(Game game) : base(game) { }
 
@@ -56,6 +56,8 @@ public sealed class TimeManager : GamePart
         {
             ui.当前年度记录 = null;
         }
+        // The year as it ended goes into the clan's history (over any record a save took during the turn).
+        Game.History.记下(year);
         // What the last steps told (the auto-save's line) follows the report in the log.
         ui.写出(year);
         上一年度记录 = year;
@@ -75,12 +77,12 @@ public sealed class TimeManager : GamePart
         year.记下(new 年份记事(t.获取年号(), t.获取纪年(), Game.PlayerData.获取家族存世年份()));
     }
 
-    /// <summary>The year's lines are written out, and shown as the report while the head lives.</summary>
+    /// <summary>The year's lines are written out, and shown as the report while the head lives (at the end of a run of years, for its last year).</summary>
     public void 年度报告(年度记录 year)
     {
         var ui = Game.GameUIManager;
         ui.写出(year);
-        if (Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号()))
+        if (Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号()) && !暂存年度报告())
             ui.显示年度报告();
     }
 }

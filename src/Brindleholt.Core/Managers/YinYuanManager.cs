@@ -219,7 +219,7 @@ public sealed class YinYuanManager : GamePart
         Candidates.Hide();
         Detail.Hide();
         Notices.Popup("说媒成功！");
-        Notices.Tell(new 成婚记事(member.序号, member.关系序号, member.姓氏 + member.名称));
+        Notices.Tell(new 成婚记事(member.序号, member.关系序号, member.姓氏, member.名称));
 
         Wedding.新人 = (member.姓氏 + member.名称, c.姓氏 + c.名称);
         Wedding.Show();

@@ -83,7 +83,7 @@ public sealed partial class ZongZuManager
             int 体质 = Random.Next(10, 20), 相貌 = Random.Next(10, 20), 智谋 = Random.Next(10, 20), 品行 = Random.Next(10, 20);
             int serial = Game.PlayerData.仅获取宗族成员序号基数();
             zz.新增成员(surname, name, 0, health, relation, father, mother, 0, 体质, 相貌, 智谋, 0, 0, 品行, sex);
-            year.记下(new 出生记事(serial, relation, surname + name));
+            year.记下(new 出生记事(serial, relation, surname, name));
         }
     }
 
@@ -104,7 +104,7 @@ public sealed partial class ZongZuManager
             m.官职体系 = 0;
             m.官职序号 = 0;
             Game.EventData.新增后事(m.序号);
-            year.记下(new 逝世记事(m.序号, m.关系序号, m.姓氏 + m.名称, m.年龄, 家主: m.序号 == head));
+            year.记下(new 逝世记事(m.序号, m.关系序号, m.姓氏, m.名称, m.年龄, 家主: m.序号 == head));
             if (m.序号 != head) continue;
             // The save holds what was told so far, as the members before the head were handled first.
             Game.GameUIManager.写出(year);

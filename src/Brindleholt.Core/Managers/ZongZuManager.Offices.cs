@@ -7,7 +7,7 @@ namespace Brindleholt.Managers;
 public sealed partial class ZongZuManager
 {
     /// <summary>A member now holding its grade, as the log and the chronicle tell it.</summary>
-    public static 晋升记事 晋升(宗族成员属性 m) => new(m.序号, m.关系序号, m.姓氏 + m.名称, m.官职体系, m.官职序号);
+    public static 晋升记事 晋升(宗族成员属性 m) => new(m.序号, m.关系序号, m.姓氏, m.名称, m.官职体系, m.官职序号);
 
     public void 宗族成员官职晋升逻辑() => 单独运行(宗族成员官职晋升逻辑);
 
@@ -38,7 +38,7 @@ public sealed partial class ZongZuManager
             if (m.官职体系 == 0 || !m.状态 || m.年龄 < 官职体系表.退休年龄) continue;
             m.官职体系 = 0;
             m.官职序号 = 0;
-            year.记下(new 退休记事(m.序号, m.关系序号, m.姓氏 + m.名称));
+            year.记下(new 退休记事(m.序号, m.关系序号, m.姓氏, m.名称));
         }
     }
 }

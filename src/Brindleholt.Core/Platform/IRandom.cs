@@ -12,13 +12,27 @@ public sealed class SeededRandom : IRandom
 {
     private ulong s0, s1, s2, s3;
 
-    public SeededRandom(long seed)
+    public SeededRandom(long seed) => Reseed(unchecked((ulong)seed));
+
+    /// <summary>Whether nothing has been drawn since the generator was last seeded: it then draws exactly what a new one of that seed would.</summary>
+    public bool Fresh { get; private set; }
+
+    /// <summary>Starts again from a seed, as a new generator of that seed would.</summary>
+    public void Reseed(ulong seed)
     {
-        ulong x = (ulong)seed;
+        ulong x = seed;
         s0 = SplitMix(ref x);
         s1 = SplitMix(ref x);
         s2 = SplitMix(ref x);
         s3 = SplitMix(ref x);
+        Fresh = true;
+    }
+
+    /// <summary>A seed for a new stream, drawn from this one, so a run of seeded games follows from its first seed.</summary>
+    public ulong NextSeed()
+    {
+        Fresh = false;
+        return NextULong();
     }
 
     /// <summary>
@@ -43,6 +57,7 @@ public sealed class SeededRandom : IRandom
                 return false;
         if ((parsed[0] | parsed[1] | parsed[2] | parsed[3]) == 0) return false;
         (s0, s1, s2, s3) = (parsed[0], parsed[1], parsed[2], parsed[3]);
+        Fresh = false;
         return true;
     }
 
@@ -70,6 +85,7 @@ public sealed class SeededRandom : IRandom
     public int Next(int min, int max)
     {
         if (max <= min) return min;
+        Fresh = false;
         ulong range = (ulong)((long)max - min) + 1;
         // Rejection keeps every value equally likely.
         ulong limit = ulong.MaxValue - ulong.MaxValue % range;

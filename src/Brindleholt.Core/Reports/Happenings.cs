@@ -40,13 +40,14 @@ public abstract record 记事
     protected static string 称呼(int 关系序号, string 姓名, string 其后) =>
         "[<color=blue>" + ZongZuData.关系名称(关系序号) + "</color>]<color=blue>" + 姓名 + "</color>" + 其后;
 
-    /// <summary>"[relation]name" written in pieces.</summary>
-    protected static void 称呼(ITextOut o, int 关系序号, string 姓名)
+    /// <summary>"[relation]name" written in pieces, the surname and the given name apart, so no string of the full name is made.</summary>
+    protected static void 称呼(ITextOut o, int 关系序号, string 姓氏, string 名称)
     {
         o.Write("[<color=blue>");
         o.Write(ZongZuData.关系名称(关系序号));
         o.Write("</color>]<color=blue>");
-        o.Write(姓名);
+        o.Write(姓氏);
+        o.Write(名称);
         o.Write("</color>");
     }
 }
@@ -110,25 +111,29 @@ public sealed record 收入记事(long 田产, long 房产, long 商铺, long �
         + "</color>文，俸禄收入<color=blue>" + 俸禄 + "</color>文！";
 }
 
-public sealed record 出生记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+public sealed record 出生记事(int 序号, int 关系序号, string 姓氏, string 名称) : 宗族记事
 {
+    public string 姓名 => 姓氏 + 名称;
+
     protected override string 写文本() => BuilderOut.Of(写文本);
 
     protected override void 写文本(ITextOut o)
     {
-        称呼(o, 关系序号, 姓名);
+        称呼(o, 关系序号, 姓氏, 名称);
         o.Write("出生了！");
     }
 }
 
 /// <summary>A death; the head's own goes to the chronicle only at the succession, so it is logged alone.</summary>
-public sealed record 逝世记事(int 序号, int 关系序号, string 姓名, int 年龄, bool 家主) : 宗族记事
+public sealed record 逝世记事(int 序号, int 关系序号, string 姓氏, string 名称, int 年龄, bool 家主) : 宗族记事
 {
+    public string 姓名 => 姓氏 + 名称;
+
     protected override string 写文本() => BuilderOut.Of(写文本);
 
     protected override void 写文本(ITextOut o)
     {
-        称呼(o, 关系序号, 姓名);
+        称呼(o, 关系序号, 姓氏, 名称);
         o.Write("逝世，终年<color=blue>");
         o.Write(年龄);
         o.Write("</color>岁！");
@@ -137,19 +142,23 @@ public sealed record 逝世记事(int 序号, int 关系序号, string 姓名, i
     protected override bool 入生平 => !家主;
 }
 
-public sealed record 成婚记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+public sealed record 成婚记事(int 序号, int 关系序号, string 姓氏, string 名称) : 宗族记事
 {
+    public string 姓名 => 姓氏 + 名称;
+
     protected override string 写文本() => 称呼(关系序号, 姓名, "成婚了！");
 }
 
 /// <summary>An official now holding a grade: entering office (grade 1) and every promotion.</summary>
-public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, int 体系, int 等级) : 宗族记事
+public sealed record 晋升记事(int 序号, int 关系序号, string 姓氏, string 名称, int 体系, int 等级) : 宗族记事
 {
+    public string 姓名 => 姓氏 + 名称;
+
     protected override string 写文本() => 称呼(关系序号, 姓名, 后缀(体系, 等级));
 
     protected override void 写文本(ITextOut o)
     {
-        称呼(o, 关系序号, 姓名);
+        称呼(o, 关系序号, 姓氏, 名称);
         o.Write(后缀(体系, 等级));
     }
 
@@ -166,13 +175,15 @@ public sealed record 晋升记事(int 序号, int 关系序号, string 姓名, i
             : 写后缀(ZongZuData.官职体系名称(体系), ZongZuData.官职名称(等级));
 }
 
-public sealed record 退休记事(int 序号, int 关系序号, string 姓名) : 宗族记事
+public sealed record 退休记事(int 序号, int 关系序号, string 姓氏, string 名称) : 宗族记事
 {
+    public string 姓名 => 姓氏 + 名称;
+
     protected override string 写文本() => 称呼(关系序号, 姓名, "告老还乡！");
 
     protected override void 写文本(ITextOut o)
     {
-        称呼(o, 关系序号, 姓名);
+        称呼(o, 关系序号, 姓氏, 名称);
         o.Write("告老还乡！");
     }
 }

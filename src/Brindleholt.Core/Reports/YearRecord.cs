@@ -26,7 +26,16 @@ public sealed class 年度记录
     /// <summary>How many of the happenings have been written to the log and the chronicle.</summary>
     internal int 已写出 { get; set; }
 
-    public void 记下(记事 item) => 事项.Add(item);
+    public void 记下(记事 item)
+    {
+        事项.Add(item);
+        if (item is 出生记事) 出生人数++;
+        else if (item is 逝世记事) 逝世人数++;
+    }
+
+    /// <summary>How many were born and how many died this year, counted as they are told, so the history need not walk the year.</summary>
+    public int 出生人数 { get; private set; }
+    public int 逝世人数 { get; private set; }
 
     public 收入记事? 收入 => 事项.OfType<收入记事>().FirstOrDefault();
     public IEnumerable<出生记事> 出生 => 事项.OfType<出生记事>();

@@ -20,6 +20,8 @@ public sealed class InputRouter
     private bool dragging;
     private (Scrollbar Bar, float GrabOffset)? thumbDrag;
     private Slider? sliderDrag;
+    private TreeView? treeDrag, hoveredTree;
+    private float startX, lastX, tapX, tapY;
     private Button? hoveredButton;
     private ListRow? hoveredRow;
     private char pendingHigh;
@@ -129,6 +131,9 @@ public sealed class InputRouter
         if (b != null) b.Hovered = b.IsReachable;
         if (hoveredRow != row) { if (hoveredRow != null) hoveredRow.Hovered = false; hoveredRow = row; }
         if (row != null) row.Hovered = true;
+        var tree = h.Target as TreeView;
+        if (hoveredTree != tree) { hoveredTree?.ClearHover(); hoveredTree = tree; }
+        tree?.HoverAt(x, y);
         if (Open != null) Open.Highlighted = h.Target == Open ? h.Option : -1;
     }
 
@@ -143,7 +148,9 @@ public sealed class InputRouter
         dragScroll = null;
         thumbDrag = null;
         sliderDrag = null;
+        treeDrag = null;
         startY = lastY = y;
+        startX = lastX = x;
         switch (h.Target)
         {
             case Scrollbar bar:
@@ -163,6 +170,9 @@ public sealed class InputRouter
             case Button b when b.IsReachable:
                 b.Pressed = true;
                 break;
+            case TreeView tree when Reachable(tree):
+                treeDrag = tree;
+                return;
         }
         if (h.Option < 0) dragScroll = h.Scroll;
     }
@@ -171,6 +181,21 @@ public sealed class InputRouter
     {
         if (thumbDrag != null) { DragThumb(y); return; }
         if (sliderDrag != null) { DragSlider(x); return; }
+        if (treeDrag != null)
+        {
+            // Past the threshold the tree follows the pointer from where it was pressed.
+            if (!dragging && MathF.Max(MathF.Abs(x - startX), MathF.Abs(y - startY)) >= DragThreshold)
+            {
+                dragging = true;
+                (lastX, lastY) = (startX, startY);
+            }
+            if (dragging)
+            {
+                treeDrag.PanBy(x - lastX, y - lastY);
+                (lastX, lastY) = (x, y);
+            }
+            return;
+        }
         if (dragScroll != null)
         {
             if (!dragging && MathF.Abs(y - startY) >= DragThreshold)
@@ -194,8 +219,10 @@ public sealed class InputRouter
         dragScroll = null;
         thumbDrag = null;
         sliderDrag = null;
+        treeDrag = null;
         dragging = false;
         if (wasDrag) return;
+        (tapX, tapY) = (x, y);
         var now = HitTest(x, y);
         if (now.Target != was.Target || now.Option != was.Option)
         {
@@ -284,6 +311,10 @@ public sealed class InputRouter
                 tg.IsOn = !tg.IsOn;
                 ui.NoteAction();
                 break;
+            case TreeView tree when Reachable(tree):
+                SetFocus(scope, tree);
+                if (tree.TapAt(tapX, tapY)) ui.NoteAction();
+                break;
             default:
                 // A tap on the background takes the focus back to the screen itself.
                 SetFocus(scope, null);
@@ -338,6 +369,11 @@ public sealed class InputRouter
     {
         if (Open != null) return;
         var h = HitTest(x, y);
+        if (Ancestor<TreeView>(h.Target) is { } tree && Reachable(tree))
+        {
+            tree.ZoomAt(x, y, notches);
+            return;
+        }
         float units = -notches * WheelStep;
         // The nearest view that can still move takes the wheel; one at its end hands it outwards.
         for (var sv = h.Scroll; sv != null; sv = Ancestor<ScrollView>(sv.Parent))
@@ -382,7 +418,12 @@ public sealed class InputRouter
 
         var input = FocusedInput;
         if (input != null && Edit(input, key, ctrl, shift)) return;
-        if (repeat) return;
+        if (repeat)
+        {
+            // A held arrow or +/- goes on moving a tree view; nothing else repeats.
+            if (input == null && Focused is not (Slider or Dropdown or ListView)) KeyView()?.HandleKey(key);
+            return;
+        }
 
         if (key == Key.Tab)
         {
@@ -392,6 +433,7 @@ public sealed class InputRouter
         var focused = Focused;
         if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
         if (ctrl && key == Key.F && FocusFilter()) return;
+        if (focused is not TreeView && KeyView() is { } view && view.HandleKey(key)) return;
         if (ctrl || mods.HasFlag(KeyMods.Alt)) return;
         if (key == Key.Escape)
         {
@@ -411,6 +453,13 @@ public sealed class InputRouter
         if (b != null) b.Click();
         else if (disabled is { DisabledHint: { } why } && ui.AcceptsInput(disabled)) ui.Notice?.Invoke(why);
     }
+
+    /// <summary>
+    /// The tree view that takes the arrows and +/-: the focused one, or that of a screen opened on
+    /// one, when no focused control of the screen took the key.
+    /// </summary>
+    private TreeView? KeyView() =>
+        Focused as TreeView ?? (ui.TopLayer is Screen { FirstFocus: TreeView view } && Reachable(view) ? view : null);
 
     /// <summary>Arrows move through the open list, Enter picks, Esc closes it.</summary>
     private bool OpenListKey(Dropdown d, Key key)
@@ -488,6 +537,8 @@ public sealed class InputRouter
                 return true;
             case ListView list when Reachable(list):
                 return ListKey(list, key);
+            case TreeView tree when Reachable(tree):
+                return tree.HandleKey(key);
             case ScrollView view when Reachable(view):
                 return ScrollKey(view, key);
         }
@@ -589,7 +640,7 @@ public sealed class InputRouter
     private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch
     {
         Button b => b.Enabled,
-        TextInput or Dropdown or Toggle or Slider => true,
+        TextInput or Dropdown or Toggle or Slider or TreeView => true,
         ListView list => list.RowCount > 0,
         // A long text takes the focus so the keys can scroll it; a short one has nothing to offer.
         ScrollView view => view.MaxOffset > 0.5f,

@@ -47,8 +47,32 @@ public static class LayoutAudit
                     foreach (var o in d.Options)
                         CheckText(p + "[" + o + "]", o, d.Rect.W - d.Rect.H - Theme.Gap, d.Rect.H, FontKind.Body, d.FontSize, false, m, found);
                     break;
+                case LineChart chart:
+                    CheckChart(p, chart, found);
+                    break;
             }
             Visit(c, m, found, p);
+        }
+    }
+
+    /// <summary>A chart's axis texts stay inside the chart, the values left of the plot, the years under it and apart.</summary>
+    private static void CheckChart(string path, LineChart chart, List<string> found)
+    {
+        var own = new Rect(0, 0, chart.Rect.W, chart.Rect.H);
+        var plot = chart.Plot;
+        for (int i = 0; i < chart.ValueTicks.Count; i++)
+        {
+            var box = chart.ValueTickBox(i);
+            if (!Inside(box, own) || box.Right > plot.X + 0.5f)
+                found.Add($"{path}: value text \"{chart.ValueTicks[i].Text}\" at {Describe(box)} leaves the gutter");
+        }
+        for (int i = 0; i < chart.StepTicks.Count; i++)
+        {
+            var box = chart.StepTickBox(i);
+            if (!Inside(box, own))
+                found.Add($"{path}: step text \"{chart.StepTicks[i].Text}\" at {Describe(box)} sticks out of the chart");
+            if (i > 0 && chart.StepTickBox(i - 1).Right > box.X - 0.5f)
+                found.Add($"{path}: step texts \"{chart.StepTicks[i - 1].Text}\" and \"{chart.StepTicks[i].Text}\" overlap");
         }
     }
 

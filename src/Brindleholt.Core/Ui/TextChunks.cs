@@ -11,10 +11,13 @@ public sealed class TextChunks : ITextOut
     public const int ChunkChars = 8192;
 
     private readonly List<char[]> chunks = new();
-    private readonly List<Line> lines = new();
+    private readonly List<Line> lines;
     private int used = ChunkChars;
 
     private readonly record struct Line(int Chunk, int Start, int Length);
+
+    /// <param name="capacity">Room for this many lines at once, as a store that replaces a like one expects.</param>
+    public TextChunks(int capacity = 0) => lines = new List<Line>(capacity);
 
     public int Count => lines.Count;
 

@@ -147,7 +147,8 @@ public sealed class TextView : ScrollView
     {
         if (ParagraphCount == 0 && joined is null or "") return;
         Own(copy: false);
-        paragraphs = new TextChunks();
+        // A log emptied every few years fills again about as far: its new store starts with the room.
+        paragraphs = new TextChunks(paragraphs.Count);
         shown?.Clear();
         heading = -1;
         laid.Clear();
@@ -185,7 +186,8 @@ public sealed class TextView : ScrollView
     public void SetParagraphs(IEnumerable<string> lines)
     {
         Own(copy: false);
-        paragraphs = new TextChunks();
+        // A log emptied every few years fills again about as far: its new store starts with the room.
+        paragraphs = new TextChunks(paragraphs.Count);
         shown?.Clear();
         heading = -1;
         laid.Clear();
@@ -220,6 +222,7 @@ public sealed class TextView : ScrollView
         counts.Clear();
         laid.EnsureCapacity(borrowed);
         spans.EnsureCapacity(borrowed);
+        counts.EnsureCapacity(borrowed);
         for (int i = 0; i < borrowed; i++) Added(i);
         joined = null;
         Changed();
@@ -405,6 +408,24 @@ public sealed class TextView : ScrollView
         private int[] tree = new int[16];
 
         public int Total { get; private set; }
+
+        /// <summary>Makes room for this many paragraphs at once, so the counts need not grow by steps.</summary>
+        public void EnsureCapacity(int n)
+        {
+            own.EnsureCapacity(n);
+            if (n + 1 < tree.Length) return;
+            int size = tree.Length;
+            while (size <= n + 1) size *= 2;
+            tree = new int[size];
+            var old = own.ToArray();
+            own.Clear();
+            Total = 0;
+            foreach (var c in old)
+            {
+                own.Add(0);
+                Set(own.Count - 1, c);
+            }
+        }
 
         /// <summary>Empties the counts, keeping the room they had.</summary>
         public void Clear()

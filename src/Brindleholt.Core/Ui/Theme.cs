@@ -126,6 +126,11 @@ public static class Theme
     public const float TextNav = 24;
     public const float HeaderNameWeight = 1.25f;
     public const float HeaderWideWeight = 1.3f;
+    // The runs of several years beside the turn button, and the bar of a run under way.
+    public const float AdvanceButtonWidth = 128;
+    public const float ProgressBarHeight = 28;
+    /// <summary>The run's panel covers the entries, the turn buttons and the version line beneath them.</summary>
+    public const float AdvancePanelHeight = 3 * NavButtonHeight + 2 * NavSpacing + TurnButtonHeight + 2 * Gap + TextCaption * LineSpacing;
 
     // The clan's list screens (marriage, heirs), the death screen and the biography.
     public const float ListPanelWidth = 680;
@@ -147,6 +152,56 @@ public static class Theme
     public const float BiographyViewHeight = 640;
     // The family-event screens: how many pending events their lists show at once.
     public const int EventListRows = 3;
+
+    // The family tree. Boxes, gaps and lines are in the tree's own units, which zoom 1 draws at canvas size.
+    public const float TreeNodeWidth = 180;
+    public const float TreeNodeHeight = 124;
+    public const float TreeNodePadding = 8;
+    public const float TreeNodeRadius = 10;
+    public const float TreeSpouseGap = 28;
+    public const float TreeSiblingGap = 28;
+    public const float TreeFamilyGap = 96;
+    public const float TreeRowGap = 96;
+    public const float TreeLineWidth = 3;
+    public const float TreeLineWidthLine = 6;
+    public const float TreeBorderWidthLine = 4;
+    public const float TextTreeRelation = 22;
+    public const float TextTreeName = 28;
+    public const float TextTreeAge = 22;
+    // Zoom moves in steps of one ratio (so the glyphs come in a few sizes): level 0 is zoom 1.
+    public const float TreeZoomStep = 1.25f;
+    public const int TreeZoomMinLevel = -8;
+    public const int TreeZoomMaxLevel = 3;
+    public const int TreeZoomDefaultLevel = -1;
+    // Below this size on the canvas the boxes are drawn without their texts.
+    public const float TreeTextMinSize = 9;
+    // How far an arrow key moves the tree, in canvas units, and how much of the tree must stay in view.
+    public const float TreeKeyPan = 120;
+    public const float TreeKeepInView = 160;
+    public const float TreeControlHeight = 56;
+    public static readonly Colour TreeLine = Colour.FromHex(0x9C7A4E);
+    public static readonly Colour TreeHeadFace = Vermilion;
+    public static readonly Colour TreeDeadFace = PaperDark;
+    // The statistics screen and its chart of the clan's history.
+    public const float StatisticsRowGap = 2;
+    public const int ChartSeriesColumns = 6;
+    public const float ChartSeriesButtonHeight = 52;
+    public const float ChartWindowButtonWidth = 150;
+    public const float ChartHeight = 330;
+    public const float ChartAxisWidth = 72;
+    public const float ChartAxisHeight = 36;
+    public const float ChartPadTop = 16;
+    public const float ChartPadRight = 20;
+    public const int ChartValueTicks = 4;
+    public const int ChartStepTicks = 5;
+    public const float ChartLineWidth = 3;
+    public const float ChartMarkWidth = 2;
+    public const float ChartTickLength = 6;
+    public static readonly Colour ChartFace = Colour.FromHex(0xFFFBF1);
+    public static readonly Colour ChartGrid = Colour.FromHex(0xE6D6B4);
+    public static readonly Colour ChartAxis = Colour.FromHex(0x9C7A4E);
+    public static readonly Colour ChartLine = Colour.FromHex(0x1F4E8C);
+    public static readonly Colour ChartMark = new(184, 50, 42, 170);
 
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
