@@ -172,6 +172,15 @@ public class KeyboardTests
         Assert.Same(gens[5], clan.Focused);
         g.Input.KeyDown(Key.Enter);
         Assert.Equal(5, g.ZongZuManager.当前列表关系序号);
+
+        // On the family tree the arrows stay the tree's, whatever control has the focus.
+        var zm = g.ZongZuManager;
+        zm.控制家族树界面显示();
+        g.Input.Tap(zm.家族树界面_显示逝者);
+        float x = zm.家族树.OriginX;
+        g.Input.KeyDown(Key.Right);
+        Assert.True(zm.家族树界面_显示逝者.IsFocused);
+        Assert.NotEqual(x, zm.家族树.OriginX);
     }
 
     [Fact]

@@ -515,8 +515,9 @@ public sealed class InputRouter
             case Button b when key is Key.Enter or Key.Space:
                 if (b.IsReachable) b.Click();
                 return true;
-            // Among buttons and toggles the arrows go to the nearest control that way, as on a pad.
-            case Button or Toggle when key is Key.Left or Key.Right or Key.Up or Key.Down:
+            // Among buttons and toggles the arrows go to the nearest control that way, as on a pad;
+            // on a screen opened on a tree view they stay the tree's.
+            case Button or Toggle when key is Key.Left or Key.Right or Key.Up or Key.Down && KeyView() == null:
                 MoveFocusToward(focused, key);
                 return true;
             case Toggle t when key == Key.Space && Reachable(t):
