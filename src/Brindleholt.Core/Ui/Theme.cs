@@ -137,7 +137,6 @@ public static class Theme
     public const float ListHeight = 620;
     public const float ListNameWeight = 2.6f;
     public const float ListWideWeight = 1.8f;
-    public const float BiographyHeight = 760;
     public const float TextEmblem = 160;
 
     // The clan browser (rows of two lines, the generation selector), the settings and the login.
