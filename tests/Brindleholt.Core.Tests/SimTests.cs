@@ -53,10 +53,13 @@ public class SimTests
         Assert.Contains(years, y => int.Parse(y[2], CultureInfo.InvariantCulture) > 0);
 
         var chronicle = File.ReadAllText(Path.Combine(dir, SimWriters.ChronicleFile));
-        Assert.Matches(@"^# \S+氏家史\n\n## 第1代 司马承（终年\d+岁）\n\n\*\*", chronicle);
+        // The game's own lineage export: the heads' table, then every life, the founder's first.
+        Assert.Matches(@"^# \S+氏族谱\n\n\| 世系 \| 家主 \| 年岁 \|\n\| --- \| --- \| --- \|\n\| 第1代 \| 司马承 \| 终年", chronicle);
+        Assert.Contains("\n## 第1代 司马承\n", chronicle);
         Assert.DoesNotContain("<color", chronicle);
         var lineage = File.ReadAllLines(Path.Combine(dir, SimWriters.LineageFile));
-        Assert.StartsWith("| 1 | 司马承 | ", lineage[4]);
+        Assert.StartsWith("| 第1代 | 司马承 | 终年", lineage[4]);
+        Assert.DoesNotContain(lineage, l => l.StartsWith("## ", StringComparison.Ordinal));
 
         // The save is the game as the run left it: the game reads it and plays on.
         var g = new Game(new GameOptions { DataDirectory = dir, Seed = 1 });

@@ -40,13 +40,18 @@ public sealed class Exports : GamePart
     /// <summary>The Markdown of a head's life, or null when the member was never head.</summary>
     public string? ChronicleText(int serial) => 家主(serial) is { } head ? ChronicleMarkdown.生平(head) : null;
 
-    public string LineageText()
+    public string LineageText() => ChronicleMarkdown.族谱(Game.PlayerData.获取家族姓氏(), Heads());
+
+    /// <summary>The heads' table of the lineage without their lives.</summary>
+    public string LineageTableText() => ChronicleMarkdown.世系表(Game.PlayerData.获取家族姓氏(), Heads());
+
+    private List<家主生平> Heads()
     {
         var heads = new List<家主生平>();
         var zz = Game.ZongZuData;
         foreach (var r in zz.族谱列表) heads.Add(new 家主生平(r.序号, r.姓名, r.终年, false, zz.获取宗族成员生平日志(r.人物序号)));
         if (当代家主() is { } now) heads.Add(now);
-        return ChronicleMarkdown.族谱(Game.PlayerData.获取家族姓氏(), heads);
+        return heads;
     }
 
     /// <summary>A head by member serial: the present one from the chronicle being written, a former one from the genealogy.</summary>

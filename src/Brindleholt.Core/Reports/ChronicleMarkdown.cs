@@ -43,15 +43,30 @@ public static partial class ChronicleMarkdown
             sb.Append("族谱暂无记载。\n");
             return sb.ToString();
         }
-        sb.Append("| 世系 | 家主 | 年岁 |\n| --- | --- | --- |\n");
-        foreach (var h in heads)
-            sb.Append("| 第").Append(h.世系).Append("代 | ").Append(Escape(h.姓名)).Append(" | ").Append(年岁(h)).Append(" |\n");
+        Table(sb, heads);
         foreach (var h in heads)
         {
             sb.Append("\n## 第").Append(h.世系).Append("代 ").Append(Escape(h.姓名)).Append("\n\n");
             Life(sb, h, 3);
         }
         return sb.ToString();
+    }
+
+    /// <summary>The heads' table alone, under the same title: who led the clan, and for how long they lived.</summary>
+    public static string 世系表(string 姓氏, IReadOnlyList<家主生平> heads)
+    {
+        var sb = new StringBuilder();
+        sb.Append("# ").Append(Escape(姓氏)).Append("氏族谱\n\n");
+        if (heads.Count == 0) sb.Append("族谱暂无记载。\n");
+        else Table(sb, heads);
+        return sb.ToString();
+    }
+
+    private static void Table(StringBuilder sb, IReadOnlyList<家主生平> heads)
+    {
+        sb.Append("| 世系 | 家主 | 年岁 |\n| --- | --- | --- |\n");
+        foreach (var h in heads)
+            sb.Append("| 第").Append(h.世系).Append("代 | ").Append(Escape(h.姓名)).Append(" | ").Append(年岁(h)).Append(" |\n");
     }
 
     private static string 年岁(家主生平 h) => h.在世 ? "现年" + h.年龄 + "岁，在世" : "终年" + h.年龄 + "岁";
