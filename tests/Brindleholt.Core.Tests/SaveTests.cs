@@ -242,7 +242,7 @@ public class SaveTests
     [InlineData(false)] // the head dead: they wait for the heir, as in the game that was saved
     public void Loading_puts_the_family_events_the_saved_year_left_unsettled_before_the_player_again(bool headAlive)
     {
-        // Found by the reload soak: a save taken with a banquet pending loaded without it on screen,
+        // Found by the reload soak (seed 4, year 900): a save taken with a banquet pending loaded without it on screen,
         // and the next year dropped it unseen.
         var g = Played(slot: 1);
         var zz = g.ZongZuData;
@@ -264,7 +264,7 @@ public class SaveTests
     [Fact]
     public void A_game_read_from_a_save_founds_its_next_clan_on_the_seed_the_saved_game_would_have_drawn()
     {
-        // Found by the reload soak (seed 4, year 2114): a clan founded after a load took the seed the
+        // Found by the reload soak (seed 4 with the fees paid, year 2114): a clan founded after a load took the seed the
         // program started with, so the loaded game and the one saved parted at the next clan.
         var g = Played(slot: 1, seed: 11);
         var read = Sharing(g, seed: 999);
