@@ -130,7 +130,10 @@ public sealed class UiRenderer : IDisposable
             break;
         }
         var paper = bottom < screens.Count && screens[bottom] is { IsShown: true, Background: { A: 255 } bg, Dims: false } cover && CoversCanvas(cover.Placed) ? bg : Theme.Paper;
-        var canvas = t.CanvasPixels.ToPixels();
+        // The side panels widen what is drawn beyond the canvas, into what would be the letterbox.
+        drawn = t.CanvasPixels;
+        foreach (var side in ui.ShownSidePanels) drawn = Union(drawn, t.ToPixels(side.Placed));
+        var canvas = Rectangle.Intersect(drawn.ToPixels(), device.Viewport.Bounds);
         bool fillsTarget = canvas.X <= 0 && canvas.Y <= 0 && canvas.Right >= device.Viewport.Width && canvas.Bottom >= device.Viewport.Height;
         device.Clear(fillsTarget ? Painter.ToColor(paper) : Letterbox);
         Painter.Begin(canvas);
@@ -146,6 +149,16 @@ public sealed class UiRenderer : IDisposable
             DrawWidget(s, 0, 0, 1);
             Painter.EndLayer();
         }
+        skipBackground = null;
+        foreach (var side in ui.ShownSidePanels)
+        {
+            PrefillLayer(side);
+            DrawWidget(side, 0, 0, 1);
+            // The panel the keyboard is in says so with a ring around its card.
+            if (ui.ActiveSide == side && side.MainContent is { IsShown: true } card)
+                Painter.Outline(t.ToPixels(card.AbsoluteRect), card.CornerRadius * t.Scale, C(Theme.Focus, 1), MathF.Max(2, Theme.BorderWidth * 1.5f * t.Scale));
+            Painter.EndLayer();
+        }
         foreach (var c in ui.SystemCanvas.Children)
         {
             if (!c.IsShown || c.IsDestroyed) continue;
@@ -156,7 +169,8 @@ public sealed class UiRenderer : IDisposable
                     Painter.EndLayer();
                     break;
                 case Dialog or MessageBox:
-                    Scrim();
+                    // A prompt is modal for the side panels too, so it dims them with the canvas.
+                    Painter.Fill(drawn, Painter.ToColor(Theme.Scrim));
                     PrefillLayer(c);
                     DrawWidget(c, 0, 0, 1);
                     Painter.EndLayer();
@@ -180,6 +194,15 @@ public sealed class UiRenderer : IDisposable
     private const double 弹出时长 = Managers.GameUIManager.弹出提示时长;
 
     private void Scrim() => Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Scrim));
+
+    /// <summary>What the frame draws on: the canvas and the side panels beside it, in pixels.</summary>
+    private RectangleF drawn;
+
+    private static RectangleF Union(RectangleF a, RectangleF b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new RectangleF(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
 
     private Color C(Colour c, float alpha) => Painter.ToColor(c, alpha);
 
@@ -588,7 +611,7 @@ public sealed class UiRenderer : IDisposable
     {
         Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(d.IsOpen ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         var text = new Rect(r.X + Theme.Gap, r.Y, r.W - r.H - Theme.Gap, r.H);
-        DrawPlain(d.SelectedText, text, d.FontSize, d.Value == 0 ? Theme.InkSoft : Theme.Ink, alpha);
+        DrawPlain(d.SelectedText, text, d.FontSize, d.Value == 0 && d.FirstIsPrompt ? Theme.InkSoft : Theme.Ink, alpha);
         var arrow = t.ToPixels(r.Right - r.H / 2, r.Y + r.H / 2, 0, 0);
         Painter.TriangleDown(arrow.X, arrow.Y, r.H * 0.3f * t.Scale, C(Theme.InkSoft, alpha));
         if (d.IsOpen) openDropdowns.Add((d, r));
