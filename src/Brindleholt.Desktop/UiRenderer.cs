@@ -117,6 +117,7 @@ public sealed class UiRenderer : IDisposable
         state = renderState;
         openDropdowns.Clear();
         Prepare(ui);
+        keysIn = ui.TopPrompt == null ? ui.ActiveSide : null;
 
         // Screens under a full opaque screen are never seen: start from the top-most such screen,
         // and let its paper be the clear colour rather than a fill over the whole canvas.
@@ -194,6 +195,12 @@ public sealed class UiRenderer : IDisposable
     private const double 弹出时长 = Managers.GameUIManager.弹出提示时长;
 
     private void Scrim() => Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Scrim));
+
+    /// <summary>The side panel the keyboard is in, if any: then only its own controls show as focused.</summary>
+    private Screen? keysIn;
+
+    /// <summary>Whether a control shows the keyboard focus: it has its screen's, and the keyboard is not in another pane.</summary>
+    private bool HasKeys(Widget w) => w.IsFocused && (keysIn == null || w.Layer == keysIn);
 
     /// <summary>What the frame draws on: the canvas and the side panels beside it, in pixels.</summary>
     private RectangleF drawn;
@@ -529,7 +536,7 @@ public sealed class UiRenderer : IDisposable
                 Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2 - bw, C(face, alpha));
                 ground = face;
                 DrawText("×", r, FontKind.Body, MathF.Min(r.W, r.H) * 0.7f, b.Hovered ? Theme.Vermilion : Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
-                if (b.IsFocused) FocusRing(px, d / 2, alpha);
+                if (HasKeys(b)) FocusRing(px, d / 2, alpha);
                 return;
             }
             case ButtonStyle.Primary:
@@ -571,7 +578,7 @@ public sealed class UiRenderer : IDisposable
             var keyInk = b.Style == ButtonStyle.Primary && live ? Theme.Panel : live ? Theme.InkSoft : Theme.InkFaint;
             DrawText(key, corner, FontKind.Body, Theme.TextKeyHint, keyInk, TextAlign.Start, TextAlign.Start, false, alpha);
         }
-        if (b.IsFocused) FocusRing(px, radius, alpha);
+        if (HasKeys(b)) FocusRing(px, radius, alpha);
     }
 
     /// <summary>Keyboard focus shows as a second ring just outside the control, which stays as it is.</summary>
@@ -584,7 +591,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawInput(TextInput ti, Rect r, RectangleF px, float alpha)
     {
-        bool focused = ti.IsFocused;
+        bool focused = HasKeys(ti);
         Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(focused ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         var inner = new Rect(r.X + Theme.Gap, r.Y, r.W - 2 * Theme.Gap, r.H);
         bool empty = ti.Text.Length == 0;
@@ -615,7 +622,7 @@ public sealed class UiRenderer : IDisposable
         var arrow = t.ToPixels(r.Right - r.H / 2, r.Y + r.H / 2, 0, 0);
         Painter.TriangleDown(arrow.X, arrow.Y, r.H * 0.3f * t.Scale, C(Theme.InkSoft, alpha));
         if (d.IsOpen) openDropdowns.Add((d, r));
-        if (d.IsFocused && !d.IsOpen) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
+        if (HasKeys(d) && !d.IsOpen) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     /// <summary>Where an open drop-down's options sit: below the box, or above it when the canvas runs out.</summary>
@@ -643,7 +650,7 @@ public sealed class UiRenderer : IDisposable
         Painter.Panel(px, Theme.RadiusSmall * 0.6f * t.Scale, C(Theme.InputFace, alpha), C(Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         if (tg.IsOn) Painter.Rounded(px.Inset(s * 0.22f * t.Scale), Theme.RadiusSmall * 0.4f * t.Scale, C(Theme.Vermilion, alpha));
         DrawText(tg.Text, new Rect(r.X + r.H, r.Y, r.W - r.H, r.H), FontKind.Body, Theme.TextBody, Theme.Ink, TextAlign.Start, TextAlign.Center, false, alpha);
-        if (tg.IsFocused) FocusRing(px, Theme.RadiusSmall * 0.6f * t.Scale, alpha);
+        if (HasKeys(tg)) FocusRing(px, Theme.RadiusSmall * 0.6f * t.Scale, alpha);
     }
 
     private void DrawSlider(Slider sl, Rect r, RectangleF px, float alpha)

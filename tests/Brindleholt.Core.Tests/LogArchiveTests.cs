@@ -106,8 +106,8 @@ public class LogArchiveTests
     [Theory]
     // Within the bound: every year, as it was.
     [InlineData(20, 30, 50, 1, false)]
-    // Past it: the newest whole years that fit, 160,000 characters of 32 years of 5,000.
-    [InlineData(100, 50, 100, 69, true)]
+    // Past it: the newest whole years that fit, 64,000 characters of 12 years of 5,000.
+    [InlineData(100, 50, 100, 89, true)]
     // One year alone is more: its newest lines that fit.
     [InlineData(2, 2_000, 100, 2, true)]
     public void A_save_keeps_the_newest_whole_years_within_its_bound_and_says_when_it_left_some_out(int years, int perYear, int length, int firstKept, bool omitted)

@@ -68,4 +68,31 @@ public class WideRenderTests
         Assert.True(Near(frame.At(2, h / 2), Letterbox, 2) && Near(frame.At(w - 3, h / 2), Letterbox, 2));
         Assert.Equal(1, frame.DistinctColours(0, 0, (int)canvas.X - 1, h));
     }
+
+    [Fact]
+    public void Only_the_pane_the_keyboard_is_in_shows_a_focused_control_and_a_panel_holding_it_is_ringed()
+    {
+        var g = Wide(1920, 1080, 1);
+        TourSteps.CloseOverlays(g);
+        g.PlayerManager.控制获取铜钱界面UI显示();
+        var input = g.PlayerManager.获取铜钱界面.Descendants().OfType<TextInput>().First();
+        Assert.True(input.IsFocused);
+        var card = g.GameUIManager.历年日志面板.MainContent!;
+
+        bool Ringed(Frame f, Rect r) => Enumerable.Range(-3, 7).Any(d =>
+        {
+            var (x, y, _, h) = Pixels(g, r);
+            return Near(f.At(x + d, y + h / 2), Theme.Focus, 24);
+        });
+        var inCanvas = Display.Renderer.Render(g);
+        Assert.True(Ringed(inCanvas, input.AbsoluteRect));
+        Assert.False(Ringed(inCanvas, card.AbsoluteRect));
+
+        // Working in the log panel takes the keyboard there: the canvas's input no longer looks as if it had it.
+        var c = card.AbsoluteRect;
+        g.Input.Tap(c.X + 4, c.Y + 4);
+        var inPanel = Display.Renderer.Render(g);
+        Assert.False(Ringed(inPanel, input.AbsoluteRect));
+        Assert.True(Ringed(inPanel, card.AbsoluteRect));
+    }
 }

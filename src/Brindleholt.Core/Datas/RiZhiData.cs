@@ -29,8 +29,11 @@ public sealed class RiZhiData : GamePart
     /// </summary>
     public const long 保留字符上限 = 8_000_000;
 
-    /// <summary>Characters of the newest lines a save keeps (about 400 KB of the file).</summary>
-    public const int 存档字符上限 = 160_000;
+    /// <summary>
+    /// Characters of the newest lines a save keeps, about 150 KB of the file: a century of a clan of
+    /// a few dozen, a year or two of one of ten thousand.
+    /// </summary>
+    public const int 存档字符上限 = 64_000;
 
     private List<int> 年份表 = new(), 首行表 = new();
 

@@ -306,6 +306,8 @@ internal sealed class ChartPanelScreen : SidePanelScreen
         图表.EmptyNote.Text = StatisticsScreen.无记录提示;
         范围显示 = Kit.Note(Card, "侧栏图表范围", "", Theme.TextSmall);
         显示模式();
+        // A rename shows in the tree as soon as the dialog closes, as in the tree screen.
+        g.Screens.Of<RenameScreen>().Closed += 树.RefreshTexts;
     }
 
     public Button 家族树按钮 { get; }

@@ -64,12 +64,27 @@ public sealed class TextQuery
             o.Write(line);
             return;
         }
-        var plain = new char[line.Length];
-        var at = new int[line.Length];
+        var plain = ArrayPool<char>.Shared.Rent(line.Length);
+        var at = ArrayPool<int>.Shared.Rent(line.Length);
+        try
+        {
+            WriteMarked(line, o, colourTag, plain, at);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(plain);
+            ArrayPool<int>.Shared.Return(at);
+        }
+    }
+
+    // Places found in the line being written, as ranges of the marked-up line; kept between lines.
+    private readonly List<(int Start, int End)> marks = new();
+
+    private void WriteMarked(ReadOnlySpan<char> line, ITextOut o, string colourTag, char[] plain, int[] at)
+    {
         int n = Plain(line, plain, at);
         var text = plain.AsSpan(0, n);
-        // Places found, as ranges of the marked-up line, kept apart and in order.
-        var marks = new List<(int Start, int End)>();
+        marks.Clear();
         foreach (var t in Terms)
             for (int from = 0; from <= n - t.Length;)
             {
