@@ -112,6 +112,24 @@ public class WideWindowTests
     }
 
     [Fact]
+    public void A_reader_scrolled_back_keeps_the_place_as_years_pass_and_one_at_the_end_follows_the_newest_line()
+    {
+        var g = WideClan();
+        EndYears(g, 40);
+        var view = g.GameUIManager.历年日志_内容;
+        var (x, y) = Centre(view);
+        Assert.Equal(view.MaxOffset, view.Offset, 0.5f);
+        EndYears(g, 1);
+        Assert.Equal(view.MaxOffset, view.Offset, 0.5f);
+
+        g.Input.Wheel(x, y, 5);
+        float place = view.Offset;
+        Assert.True(place < view.MaxOffset - 100);
+        EndYears(g, 2);
+        Assert.Equal(place, view.Offset, 0.5f);
+    }
+
+    [Fact]
     public void A_search_typed_into_the_panel_keeps_the_lines_holding_its_words_under_their_years()
     {
         var g = WideClan(seed: 3);

@@ -74,6 +74,7 @@ public class CanvasTests
     [Theory]
     [InlineData(1920, 1080, true)]
     [InlineData(1001, 1000, true)]
+    [InlineData(6000, 1000, true)]   // very wide: the panels at their widest, bars at the window's edges
     [InlineData(1000, 1000, false)]  // square: the bars stay bars
     [InlineData(1280, 1400, false)]
     public void A_press_in_a_window_pixel_reaches_the_panel_control_under_it_or_nothing_in_a_bar(int w, int h, bool panels)
@@ -92,6 +93,11 @@ public class CanvasTests
         Assert.Equal(panels, search.IsFocused);
         Assert.Equal(panels ? g.GameUIManager.历年日志面板 : null, g.Ui.ActiveSide);
         if (!panels) Assert.Null(g.Input.HitTest(x, y).Target);
+
+        // The window's left edge: the left panel's band while the panels reach it, else a bar that takes nothing.
+        (x, y) = t.ToCanvas(1, h / 2f);
+        bool reaches = panels && CanvasFit.SideWidth(w, h) < Theme.SidePanelMaxWidth;
+        Assert.Equal(reaches ? g.GameUIManager.历年日志面板 : null, g.Input.HitTest(x, y).Target?.Layer);
 
         // The canvas's own controls answer to their pixels as in any window.
         var b = t.ToPixels(turn.AbsoluteRect);

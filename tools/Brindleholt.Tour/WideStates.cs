@@ -99,6 +99,17 @@ public sealed class WideStates : ITourFamily
             Played(g, 1100, 1000);
             Search(g, "宗族通知");
         });
+        yield return new("wide-1001x1000-narrowest-panels-chart", g =>
+        {
+            Played(g, 1001, 1000);
+            g.Input.Tap(g.GameUIManager.图表面板_图表按钮);
+            g.Input.Tap(g.GameUIManager.图表面板_近百年按钮);
+        });
+        yield return new("wide-1001x1000-narrowest-panels-searched", g =>
+        {
+            Played(g, 1001, 1000);
+            Search(g, "晋升 正八品");
+        });
         yield return new("wide-3840x1080-panels-at-their-widest", g => Played(g, 3840, 1080));
         yield return new("wide-1000x1000-square-letterboxed", g => Played(g, 1000, 1000));
     }

@@ -210,6 +210,9 @@ internal sealed class LogPanelScreen : SidePanelScreen
     /// <summary>Takes in the lines logged since: the view shows the store's new lines, or the search looks through them.</summary>
     private void 续示()
     {
+        // A reader scrolled back into the years keeps the place; one at the end goes on following the newest line.
+        bool following = 日志.Scrollbar.Value <= 0 || 日志.MaxOffset <= 0;
+        float place = 日志.Offset;
         var store = Game.RiZhiData;
         int from = 已示行数;
         已示行数 = store.行数;
@@ -222,6 +225,9 @@ internal sealed class LogPanelScreen : SidePanelScreen
                     写出一条(i);
                 }
         刷新说明();
+        if (following) return;
+        Game.Ui.EnsureLayout();
+        if (日志.MaxOffset > 0) 日志.Scrollbar.Value = 1 - place / 日志.MaxOffset;
     }
 
     private void 写出一条(int line)
