@@ -560,7 +560,7 @@ public sealed class InputRouter
         return false;
     }
 
-    /// <summary>Tab and Shift+Tab walk the controls of the top layer in reading order, wrapping round.</summary>
+    /// <summary>Tab and Shift+Tab walk the controls of the key layer in reading order, wrapping round.</summary>
     public void MoveFocus(int direction)
     {
         var layer = ui.KeyLayer;

@@ -346,6 +346,7 @@ public sealed class UiRoot
 
     // ---- Side panels --------------------------------------------------------------------------
 
+    // The side panels, the left ones first.
     private readonly List<(Screen Screen, PanelSide Side)> sides = new();
     private Screen? activeSide;
 
@@ -386,13 +387,14 @@ public sealed class UiRoot
         screen.IsLayer = true;
         screen.Rect = CanvasFit.SideRect(side, SideWidth);
         screen.AttachTo(this);
-        sides.Add((screen, side));
+        int at = side == PanelSide.Left ? sides.FindLastIndex(s => s.Side == PanelSide.Left) + 1 : sides.Count;
+        sides.Insert(at, (screen, side));
         InvalidateLayout();
         return screen;
     }
 
     /// <summary>Every side panel, the left ones first.</summary>
-    public IReadOnlyList<Screen> SidePanels => sides.OrderBy(s => s.Side).Select(s => s.Screen).ToList();
+    public IReadOnlyList<Screen> SidePanels => sides.Select(s => s.Screen).ToList();
 
     /// <summary>The side panels that are up: shown, in a window with room for them; the left ones first.</summary>
     public IEnumerable<Screen> ShownSidePanels
@@ -400,9 +402,8 @@ public sealed class UiRoot
         get
         {
             if (SideWidth <= 0) yield break;
-            foreach (var side in new[] { PanelSide.Left, PanelSide.Right })
-                foreach (var (s, at) in sides)
-                    if (at == side && s.IsShown && !s.IsDestroyed) yield return s;
+            foreach (var (s, _) in sides)
+                if (s.IsShown && !s.IsDestroyed) yield return s;
         }
     }
 
