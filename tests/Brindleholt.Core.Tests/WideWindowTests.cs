@@ -301,6 +301,32 @@ public class WideWindowTests
         Assert.False(g.ZongZuManager.宗族成员详情界面.IsShown);
     }
 
+    [Theory]
+    [InlineData(200, 5)]
+    // A tree of this size takes frames to lay out: during the run it waits, and is built once the run ends.
+    [InlineData(ChartPanelScreen.逐年重建人数上限 + 1, 1)]
+    public void During_a_run_of_years_the_tree_follows_every_year_unless_the_clan_is_very_large(int members, int builds)
+    {
+        var g = WideClan();
+        // Past the first years' offers, then the clan's children added and a year for their achievements.
+        EndYears(g, 4, headLives: true);
+        var zz = g.ZongZuData;
+        int head = g.PlayerData.获取家主序号();
+        for (int i = zz.宗族成员列表.Count; i < members; i++)
+            zz.新增成员("欧阳", zz.返回随机男名(), 1 + i % 9, 80, 11, head, 0, 0, 50, 50, 50, 50, 50, 50, 1);
+        EndYears(g, 1, headLives: true);
+        var panel = ChartPanel(g);
+        int before = panel.重建次数;
+
+        g.ZongZuData.设置宗族成员生命值(head, 50);
+        g.TimeManager.连续推进年份(5);
+        for (int frame = 0; frame < 200 && g.TimeManager.连续推进中; frame++) g.Update(Game.FrameSeconds);
+        g.Update(Game.FrameSeconds);
+        Assert.Equal(new AdvanceResult(5, StopReasons.Completed), g.TimeManager.上次连续推进);
+        Assert.Equal(builds, panel.重建次数 - before);
+        Assert.Equal(zz.宗族成员列表.Count(m => m.状态), g.GameUIManager.图表面板_家族树.Boxes.Count);
+    }
+
     [Fact]
     public void The_chart_panel_follows_the_chosen_figure_and_span_as_the_years_pass()
     {

@@ -273,6 +273,12 @@ internal sealed class ChartPanelScreen : SidePanelScreen
 {
     public const string 推进中提示 = "连续推进中，请稍候再看", 逝世中提示 = "家主已逝，请先定夺后事";
 
+    /// <summary>
+    /// Past this many members a tree takes frames to lay out (about 50 ms at 50,000), so during a run of
+    /// years it is built again when the run ends rather than for every year of it.
+    /// </summary>
+    public const int 逐年重建人数上限 = 10_000;
+
     public static readonly System.Collections.Immutable.ImmutableArray<string> 范围名称 = ["全部年份", "近百年"];
 
     private readonly Grid 切换行, 树工具, 图工具;
@@ -393,6 +399,7 @@ internal sealed class ChartPanelScreen : SidePanelScreen
     {
         var stamp = 印记();
         if (stamp == 已建) return;
+        if (!显示图表 && 已建 != null && Game.TimeManager.连续推进中 && Game.ZongZuData.宗族成员列表.Count > 逐年重建人数上限) return;
         bool first = 已建 == null || 已建.Value.Item4 != stamp.Item4;
         已建 = stamp;
         重建();
