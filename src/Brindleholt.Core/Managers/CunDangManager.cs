@@ -135,6 +135,8 @@ public sealed class CunDangManager : GamePart
                 if (item == null) return false;
         }
         if (save.日期数据.Count != 1 || save.玩家数据.Count != 1 || save.农田数据.Count != 1) return false;
+        foreach (var year in save.历年日志列表)
+            if (year.日志 == null || year.日志.Contains(null!)) return false;
         if (save.随机数状态 != null && !new SeededRandom(0).TryRestore(save.随机数状态)) return false;
         return true;
     }
