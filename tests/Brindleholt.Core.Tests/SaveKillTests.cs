@@ -46,6 +46,9 @@ public class SaveKillTests
         {
             if (line == null) return;
             var parts = line.Split(' ');
+            // A kill can cut the last line short: an announcement cut off is one that was not made (the
+            // write follows "saving" and precedes "saved"), so what the file holds is still among the rest.
+            if (parts.Length != 3 || parts[2].Length != 64 || parts[0] is not ("saving" or "saved")) return;
             var write = new Write(int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2]);
             lock (gate)
             {
