@@ -185,15 +185,22 @@ public class ChronicleBench
     [Benchmark(Baseline = true)]
     public void Append()
     {
-        game.PlayerData.玩家数据[0].日志内容 = restored;
+        Restore();
         game.PlayerData.新增玩家日志("[<color=blue>儿子</color>]<color=blue>欧阳承</color>出生了！");
+    }
+
+    // The entries waiting beside the text go too, or they would pile up from one invocation to the next.
+    private void Restore()
+    {
+        game.PlayerData.清空玩家日志();
+        game.PlayerData.玩家数据[0].日志内容 = restored;
     }
 
     /// <summary>A step's batch of entries of the same moment, as the death check writes them.</summary>
     [Benchmark]
     public void AppendBatch()
     {
-        game.PlayerData.玩家数据[0].日志内容 = restored;
+        Restore();
         game.PlayerData.新增玩家日志(Chronicles.Batch);
     }
 }
