@@ -12,7 +12,7 @@ namespace Brindleholt.Bench;
 public class LongTextBench
 {
     private Game game = null!;
-    private string[] report = [];
+    private readonly Ui.TextChunks log = new();
 
     [Params(300, 7_000)]
     public int ReportLines { get; set; }
@@ -24,20 +24,21 @@ public class LongTextBench
     public void Setup()
     {
         game = Chronicles.NewClan(seed: 3);
-        report = Enumerable.Range(0, ReportLines)
-            .Select(i => "宗族通知：[<color=blue>曾外孙女</color>]<color=blue>欧阳" + (char)('甲' + i % 10) + "</color>出生了！")
-            .ToArray();
+        // The year's lines as the log keeps them; the report shows that stretch of the log's store.
+        for (int i = 0; i < ReportLines; i++)
+            log.Add("宗族通知：[<color=blue>曾外孙女</color>]<color=blue>欧阳" + (char)('甲' + i % 10) + "</color>出生了！");
         Chronicles.Restore(game, ChronicleYears);
         game.ZongZuData.设置宗族成员状态(game.PlayerData.获取家主序号(), false);
         game.OverManager.打开逝世界面();
         game.Ui.EnsureLayout();
     }
 
-    /// <summary>The report box opened with the year's lines and laid out for its first frame.</summary>
+    /// <summary>The report box opened on the year's lines, as the year turn opens it, and laid out for its first frame.</summary>
     [Benchmark]
     public int OpenReport()
     {
-        var box = game.GameUIManager.系统提示("宗族报告", report);
+        var box = game.GameUIManager.系统提示("宗族报告", "");
+        box.Say("宗族报告", log, 0, log.Count);
         game.Ui.EnsureLayout();
         int n = box.BodyText.ParagraphCount;
         box.Close();

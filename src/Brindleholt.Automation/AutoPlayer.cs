@@ -60,15 +60,19 @@ public static class AutoPlayer
         }
     }
 
-    /// <summary>The player's part of a year, as the headless runner plays it.</summary>
-    public static void PlayYear(Game g, int turn)
+    /// <summary>
+    /// The player's part of a year, as the headless runner plays it. <paramref name="estateLimit"/> caps
+    /// the houses and the shops it holds (each), so a long game's estates stay steady; with
+    /// <paramref name="wholeHall"/> it prays at every shrine of the hall it can spare the silver for.
+    /// </summary>
+    public static void PlayYear(Game g, int turn, int estateLimit = int.MaxValue, bool wholeHall = false)
     {
         DeclineOffers(g);
         Events(g);
         MarryEveryone(g, turn, funded: false);
         Careers(g);
-        Standing(g);
-        Estates(g, turn);
+        Standing(g, wholeHall);
+        Estates(g, turn, estateLimit);
     }
 
     /// <summary>
@@ -166,17 +170,32 @@ public static class AutoPlayer
     }
 
     /// <summary>
-    /// Uses the clan's standing: prays for the salary shrine whenever it is out, sets an instruction
-    /// whenever one may be set, and raises the level whenever the marker says it can.
+    /// Uses the clan's standing: prays for the salary shrine whenever it is out (with
+    /// <paramref name="wholeHall"/>, then for every other shrine that is out while the silver left would
+    /// still pay for the salary shrine's next prayer), sets an instruction whenever one may be set, and
+    /// raises the level whenever the marker says it can.
     /// </summary>
-    public static void Standing(Game g)
+    public static void Standing(Game g, bool wholeHall = false)
     {
         var pd = g.PlayerData;
-        if (!g.ZongCiData.获取宗祠激活状态(宗祠表.财运亨通)
-            && pd.获取玩家白银() >= 宗祠表.祈福花费白银(g.ZongCiData.获取宗祠激活状态数量()))
+        var zc = g.ZongCiData;
+        if (!zc.获取宗祠激活状态(宗祠表.财运亨通)
+            && pd.获取玩家白银() >= 宗祠表.祈福花费白银(zc.获取宗祠激活状态数量()))
         {
             g.ZongCiManager.宗祠界面_激活(宗祠表.财运亨通);
             Confirm(g);
+        }
+        if (wholeHall)
+        {
+            foreach (var shrine in 宗祠表.宗祠列表)
+            {
+                if (zc.获取宗祠激活状态(shrine.序号)) continue;
+                int active = zc.获取宗祠激活状态数量();
+                if (pd.获取玩家白银() < 宗祠表.祈福花费白银(active) + 宗祠表.祈福花费白银(active + 1)) break;
+                g.ZongCiManager.宗祠界面_激活(shrine.序号);
+                Confirm(g);
+                Expect(zc.获取宗祠激活状态(shrine.序号), "the prayer at shrine " + shrine.序号 + " should have lit it");
+            }
         }
         if (pd.获取玩家可否立训状态() && g.ZuXunData.祖训池列表.Count > 0 && pd.获取玩家铜钱() >= 祖训表.立训花费铜钱)
         {
@@ -192,18 +211,18 @@ public static class AutoPlayer
     }
 
     /// <summary>
-    /// The estates in a year: buys the first listing of each kind that half the copper pays for,
-    /// accepts the first buyer whose land the clan has, reclaims a mu of waste land, and now and then
-    /// sells the oldest shop or house.
+    /// The estates in a year: buys the first listing of each kind that half the copper pays for (houses
+    /// and shops only while fewer than <paramref name="limit"/> of that kind are held), accepts the first
+    /// buyer whose land the clan has, reclaims a mu of waste land, and now and then sells the oldest shop or house.
     /// </summary>
-    public static void Estates(Game g, int turn)
+    public static void Estates(Game g, int turn, int limit = int.MaxValue)
     {
         var js = g.JiShiData;
         var jm = g.JiShiManager;
         long budget() => g.PlayerData.获取玩家铜钱() / 2;
-        if (js.集市房产列表.FirstOrDefault(x => x.价格 <= budget()) is { } house) { jm.集市房产_购买(house.序号); Confirm(g); }
+        if (g.FangChanData.房产列表.Count < limit && js.集市房产列表.FirstOrDefault(x => x.价格 <= budget()) is { } house) { jm.集市房产_购买(house.序号); Confirm(g); }
         if (js.集市农田列表.FirstOrDefault(x => js.获取集市农田价格(x.序号) <= budget()) is { } land) { jm.集市农田_购买(land.序号); Confirm(g); }
-        if (js.集市商铺列表.FirstOrDefault(x => x.价格 <= budget()) is { } shop) { jm.集市商铺_购买(shop.序号); Confirm(g); }
+        if (g.ShangPuData.商铺列表.Count < limit && js.集市商铺列表.FirstOrDefault(x => x.价格 <= budget()) is { } shop) { jm.集市商铺_购买(shop.序号); Confirm(g); }
         var nt = g.NongTianData;
         if (js.农田求购列表.FirstOrDefault(r => nt.获取农田亩数(r.农田等级) >= r.农田亩数) is { } request) { g.NongTianManager.田产卖出_卖出(request.序号); Confirm(g); }
         if (nt.获取荒地亩数() > 0) { g.NongTianManager.田产界面_开垦(); Confirm(g); }

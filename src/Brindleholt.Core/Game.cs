@@ -45,6 +45,7 @@ public sealed class Game
         DiFangData = new DiFangData(this);
         JiShiData = new JiShiData(this);
         History = new History(this);
+        RiZhiData = new RiZhiData(this);
 
         SoundManager = new SoundManager(this, Options.Audio ?? new SilentAudio());
         GameUIManager = new GameUIManager(this);
@@ -141,6 +142,9 @@ public sealed class Game
 
     /// <summary>The clan's history, a record per year turn, oldest first.</summary>
     public History History { get; }
+
+    /// <summary>Every line the message log showed, year by year, kept when the log is emptied.</summary>
+    public RiZhiData RiZhiData { get; }
 
     public SoundManager SoundManager { get; }
     public GameUIManager GameUIManager { get; }

@@ -69,7 +69,7 @@ public sealed class 系统表
 
     /// <summary>The stores a new game sets up, in the order it must happen.</summary>
     public static readonly ImmutableArray<string> 初始化次序 =
-        ["TimeData", "PlayerData", "ZongZuData", "ZongCiData", "FangChanData", "ShangPuData", "JiShiData", "NongTianData", "ChengJiuData", "EventData", "ZuXunData", "RewardManager", "History"];
+        ["TimeData", "PlayerData", "ZongZuData", "ZongCiData", "FangChanData", "ShangPuData", "JiShiData", "NongTianData", "ChengJiuData", "EventData", "ZuXunData", "RewardManager", "History", "RiZhiData"];
 
     private static ImmutableArray<string> L(params string[] names) => [.. names];
 
@@ -236,6 +236,11 @@ public sealed class 系统表
             初始化 = [_ => g.History.初始化数据()],
             入口 = ImmutableDictionary<string, Action>.Empty.Add("统计", g.TongJiManager.控制统计界面显示),
             界面 = [g => new StatisticsScreen(g)],
+        }),
+        new("侧栏", 无, L("RiZhiData"), 无, L("历年日志列表"), 无, true, g => new()
+        {
+            初始化 = [_ => g.RiZhiData.初始化数据()],
+            界面 = [g => new LogPanelScreen(g), g => new ChartPanelScreen(g)],
         }),
     ];
 

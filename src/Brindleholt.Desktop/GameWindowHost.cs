@@ -107,6 +107,14 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         fonts = new FontLibrary();
         renderer = new UiRenderer(GraphicsDevice, fonts);
         input = new UiInput(Game, clipboard);
+        TellSize();
+    }
+
+    /// <summary>The game lays out for the window's size: a window wider than tall has its side panels.</summary>
+    private void TellSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Game.Ui.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void OnResize(object? sender, EventArgs e)
@@ -119,6 +127,7 @@ public sealed class GameWindowHost : Microsoft.Xna.Framework.Game, IRenderState
         graphics.PreferredBackBufferHeight = b.Height;
         graphics.ApplyChanges();
         resizing = false;
+        TellSize();
         redraw.Settle();
         warming = true;
     }

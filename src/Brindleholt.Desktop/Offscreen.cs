@@ -57,8 +57,9 @@ public sealed class Frame
 }
 
 /// <summary>
-/// Renders games into a 720 x 1280 target without showing them. GL contexts belong to one
-/// thread, so a dedicated thread owns the device and every job runs there.
+/// Renders games into a 720 x 1280 target without showing them, or into one of the window size a
+/// game was given (<see cref="UiRoot.SetWindowSize"/>), side panels and all. GL contexts belong to
+/// one thread, so a dedicated thread owns the device and every job runs there.
 /// </summary>
 public sealed class OffscreenRenderer : IDisposable
 {
@@ -68,6 +69,7 @@ public sealed class OffscreenRenderer : IDisposable
     private UiRenderer renderer = null!;
     private FontLibrary fonts = null!;
     private RenderTarget2D target = null!;
+    private RenderTarget2D? sized;
 
     private OffscreenRenderer()
     {
@@ -90,6 +92,7 @@ public sealed class OffscreenRenderer : IDisposable
             }
             foreach (var job in jobs.GetConsumingEnumerable()) job();
             bareBatch?.Dispose();
+            sized?.Dispose();
             target.Dispose();
             renderer.Dispose();
             fonts.Dispose();
@@ -151,8 +154,9 @@ public sealed class OffscreenRenderer : IDisposable
     {
         var device = owner.GraphicsDevice;
         long before = device.Metrics.DrawCount;
-        device.SetRenderTarget(target);
-        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity);
+        var (into, transform) = TargetFor(game);
+        device.SetRenderTarget(into);
+        renderer.Draw(game.Ui, game.Clock.Seconds, transform);
         long calls = device.Metrics.DrawCount - before;
         WaitForGpu(device);
         device.SetRenderTarget(null);
@@ -193,12 +197,25 @@ public sealed class OffscreenRenderer : IDisposable
     private Frame RenderHere(Game game, IRenderState? state)
     {
         var device = owner.GraphicsDevice;
-        device.SetRenderTarget(target);
-        renderer.Draw(game.Ui, game.Clock.Seconds, CanvasTransform.Identity, state);
+        var (into, transform) = TargetFor(game);
+        device.SetRenderTarget(into);
+        renderer.Draw(game.Ui, game.Clock.Seconds, transform, state);
         device.SetRenderTarget(null);
-        var pixels = new Color[target.Width * target.Height];
-        target.GetData(pixels);
-        return new Frame(target.Width, target.Height, pixels) { TreeBoxesDrawn = renderer.TreeBoxesDrawn };
+        var pixels = new Color[into.Width * into.Height];
+        into.GetData(pixels);
+        return new Frame(into.Width, into.Height, pixels) { TreeBoxesDrawn = renderer.TreeBoxesDrawn };
+    }
+
+    /// <summary>The canvas-sized target, or one of the window size the game was given, with the transform a window of that size uses.</summary>
+    private (RenderTarget2D Target, CanvasTransform Transform) TargetFor(Game game)
+    {
+        if (game.Ui.WindowSize is not var (w, h) || w == target.Width && h == target.Height) return (target, CanvasTransform.Identity);
+        if (sized is not { } s || s.Width != w || s.Height != h)
+        {
+            sized?.Dispose();
+            sized = new RenderTarget2D(owner.GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        return (sized, CanvasTransform.Fit(w, h));
     }
 
     public void Dispose()

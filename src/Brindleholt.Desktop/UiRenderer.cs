@@ -117,6 +117,7 @@ public sealed class UiRenderer : IDisposable
         state = renderState;
         openDropdowns.Clear();
         Prepare(ui);
+        keysIn = ui.TopPrompt == null ? ui.ActiveSide : null;
 
         // Screens under a full opaque screen are never seen: start from the top-most such screen,
         // and let its paper be the clear colour rather than a fill over the whole canvas.
@@ -130,7 +131,10 @@ public sealed class UiRenderer : IDisposable
             break;
         }
         var paper = bottom < screens.Count && screens[bottom] is { IsShown: true, Background: { A: 255 } bg, Dims: false } cover && CoversCanvas(cover.Placed) ? bg : Theme.Paper;
-        var canvas = t.CanvasPixels.ToPixels();
+        // The side panels widen what is drawn beyond the canvas, into what would be the letterbox.
+        drawn = t.CanvasPixels;
+        foreach (var side in ui.ShownSidePanels) drawn = Union(drawn, t.ToPixels(side.Placed));
+        var canvas = Rectangle.Intersect(drawn.ToPixels(), device.Viewport.Bounds);
         bool fillsTarget = canvas.X <= 0 && canvas.Y <= 0 && canvas.Right >= device.Viewport.Width && canvas.Bottom >= device.Viewport.Height;
         device.Clear(fillsTarget ? Painter.ToColor(paper) : Letterbox);
         Painter.Begin(canvas);
@@ -146,6 +150,16 @@ public sealed class UiRenderer : IDisposable
             DrawWidget(s, 0, 0, 1);
             Painter.EndLayer();
         }
+        skipBackground = null;
+        foreach (var side in ui.ShownSidePanels)
+        {
+            PrefillLayer(side);
+            DrawWidget(side, 0, 0, 1);
+            // The panel the keyboard is in says so with a ring around its card.
+            if (ui.ActiveSide == side && side.MainContent is { IsShown: true } card)
+                Painter.Outline(t.ToPixels(card.AbsoluteRect), card.CornerRadius * t.Scale, C(Theme.Focus, 1), MathF.Max(2, Theme.BorderWidth * 1.5f * t.Scale));
+            Painter.EndLayer();
+        }
         foreach (var c in ui.SystemCanvas.Children)
         {
             if (!c.IsShown || c.IsDestroyed) continue;
@@ -156,7 +170,8 @@ public sealed class UiRenderer : IDisposable
                     Painter.EndLayer();
                     break;
                 case Dialog or MessageBox:
-                    Scrim();
+                    // A prompt is modal for the side panels too, so it dims them with the canvas.
+                    Painter.Fill(drawn, Painter.ToColor(Theme.Scrim));
                     PrefillLayer(c);
                     DrawWidget(c, 0, 0, 1);
                     Painter.EndLayer();
@@ -180,6 +195,21 @@ public sealed class UiRenderer : IDisposable
     private const double 弹出时长 = Managers.GameUIManager.弹出提示时长;
 
     private void Scrim() => Painter.Fill(t.CanvasPixels, Painter.ToColor(Theme.Scrim));
+
+    /// <summary>The side panel the keyboard is in, if any: then only its own controls show as focused.</summary>
+    private Screen? keysIn;
+
+    /// <summary>Whether a control shows the keyboard focus: it has its screen's, and the keyboard is not in another pane.</summary>
+    private bool HasKeys(Widget w) => w.IsFocused && (keysIn == null || w.Layer == keysIn);
+
+    /// <summary>What the frame draws on: the canvas and the side panels beside it, in pixels.</summary>
+    private RectangleF drawn;
+
+    private static RectangleF Union(RectangleF a, RectangleF b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new RectangleF(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
+    }
 
     private Color C(Colour c, float alpha) => Painter.ToColor(c, alpha);
 
@@ -509,7 +539,7 @@ public sealed class UiRenderer : IDisposable
                 Painter.Circle(px.X + px.W / 2, px.Y + px.H / 2, d / 2 - bw, C(face, alpha));
                 ground = face;
                 DrawText("×", r, FontKind.Body, MathF.Min(r.W, r.H) * 0.7f, b.Hovered ? Theme.Vermilion : Theme.InkSoft, TextAlign.Center, TextAlign.Center, false, alpha);
-                if (b.IsFocused) FocusRing(px, d / 2, alpha);
+                if (HasKeys(b)) FocusRing(px, d / 2, alpha);
                 return;
             }
             case ButtonStyle.Primary:
@@ -551,7 +581,7 @@ public sealed class UiRenderer : IDisposable
             var keyInk = b.Style == ButtonStyle.Primary && live ? Theme.Panel : live ? Theme.InkSoft : Theme.InkFaint;
             DrawText(key, corner, FontKind.Body, Theme.TextKeyHint, keyInk, TextAlign.Start, TextAlign.Start, false, alpha);
         }
-        if (b.IsFocused) FocusRing(px, radius, alpha);
+        if (HasKeys(b)) FocusRing(px, radius, alpha);
     }
 
     /// <summary>Keyboard focus shows as a second ring just outside the control, which stays as it is.</summary>
@@ -564,7 +594,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawInput(TextInput ti, Rect r, RectangleF px, float alpha)
     {
-        bool focused = ti.IsFocused;
+        bool focused = HasKeys(ti);
         Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(focused ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         var inner = new Rect(r.X + Theme.Gap, r.Y, r.W - 2 * Theme.Gap, r.H);
         bool empty = ti.Text.Length == 0;
@@ -591,11 +621,11 @@ public sealed class UiRenderer : IDisposable
     {
         Painter.Panel(px, Theme.RadiusSmall * t.Scale, C(Theme.InputFace, alpha), C(d.IsOpen ? Theme.Focus : Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         var text = new Rect(r.X + Theme.Gap, r.Y, r.W - r.H - Theme.Gap, r.H);
-        DrawPlain(d.SelectedText, text, d.FontSize, d.Value == 0 ? Theme.InkSoft : Theme.Ink, alpha);
+        DrawPlain(d.SelectedText, text, d.FontSize, d.Value == 0 && d.FirstIsPrompt ? Theme.InkSoft : Theme.Ink, alpha);
         var arrow = t.ToPixels(r.Right - r.H / 2, r.Y + r.H / 2, 0, 0);
         Painter.TriangleDown(arrow.X, arrow.Y, r.H * 0.3f * t.Scale, C(Theme.InkSoft, alpha));
         if (d.IsOpen) openDropdowns.Add((d, r));
-        if (d.IsFocused && !d.IsOpen) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
+        if (HasKeys(d) && !d.IsOpen) FocusRing(px, Theme.RadiusSmall * t.Scale, alpha);
     }
 
     /// <summary>Where an open drop-down's options sit: below the box, or above it when the canvas runs out.</summary>
@@ -623,7 +653,7 @@ public sealed class UiRenderer : IDisposable
         Painter.Panel(px, Theme.RadiusSmall * 0.6f * t.Scale, C(Theme.InputFace, alpha), C(Theme.PanelBorder, alpha), MathF.Max(1, Theme.BorderWidth * t.Scale));
         if (tg.IsOn) Painter.Rounded(px.Inset(s * 0.22f * t.Scale), Theme.RadiusSmall * 0.4f * t.Scale, C(Theme.Vermilion, alpha));
         DrawText(tg.Text, new Rect(r.X + r.H, r.Y, r.W - r.H, r.H), FontKind.Body, Theme.TextBody, Theme.Ink, TextAlign.Start, TextAlign.Center, false, alpha);
-        if (tg.IsFocused) FocusRing(px, Theme.RadiusSmall * 0.6f * t.Scale, alpha);
+        if (HasKeys(tg)) FocusRing(px, Theme.RadiusSmall * 0.6f * t.Scale, alpha);
     }
 
     private void DrawSlider(Slider sl, Rect r, RectangleF px, float alpha)

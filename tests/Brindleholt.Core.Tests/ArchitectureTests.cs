@@ -13,7 +13,7 @@ public class ArchitectureTests
     private static readonly string[] SaveFields =
     [
         "日期数据", "宗祠列表", "玩家数据", "房产列表", "州郡房价数据", "集市房产列表", "农田数据", "集市农田列表", "宗族成员列表", "农田求购列表",
-        "宗族成员生平列表", "族谱列表", "商铺列表", "集市商铺列表", "成就列表", "寿宴列表", "后事列表", "提亲列表", "祖训列表", "祖训池列表", "推送次数", "年度历史",
+        "宗族成员生平列表", "族谱列表", "商铺列表", "集市商铺列表", "成就列表", "寿宴列表", "后事列表", "提亲列表", "祖训列表", "祖训池列表", "推送次数", "年度历史", "历年日志列表",
     ];
 
     private static string StepName(Delegate step) => step.Method.DeclaringType!.Name + "::" + step.Method.Name;

@@ -94,6 +94,32 @@ public class DeathScreenTests
     }
 
     [Fact]
+    public void A_revived_head_has_no_funeral_left_and_the_other_events_of_the_year_come_before_the_player()
+    {
+        // Found by the reload soak (seed 4, year 93): the revived head's funeral stayed pending, so a
+        // grand funeral could be paid for a living head, and the year's other events were never shown.
+        var (g, _) = Clan.Scripted(new InstantAds(completes: true));
+        var t = new ClanTree(g).Add("H", 0, 1, 70).Wed("H", "S").Child("H", "A", 1, 40);
+        var em = g.EventManager;
+        g.ZongZuData.设置宗族成员生命值(t["H"], 0);
+        g.ZongZuData.设置宗族成员生命值(t["A"], 0);
+        g.ZongZuManager.宗族成员逝世检测逻辑();
+        em.事件检测逻辑();
+        Assert.False(em.宗族后事界面.IsShown);
+
+        g.OverManager.逝世界面_复活();
+        g.Ui.Dialogs[^1].Confirm();
+
+        Assert.True(g.ZongZuData.获取宗族成员状态(t["H"]));
+        Assert.Equal(new[] { t["A"] }, g.EventData.后事列表.Select(f => f.宗族成员序号));
+        Assert.Equal(em.宗族后事界面, g.Ui.TopScreen);
+        em.宗族后事界面_大操大办(g.EventData.后事列表[0]);
+        g.Ui.Dialogs[^1].Confirm();
+        Assert.Empty(g.EventData.后事列表);
+        Assert.False(em.宗族后事界面.IsShown);
+    }
+
+    [Fact]
     public void A_revival_question_answered_after_the_revival_shows_no_advert_and_grants_nothing()
     {
         var g = HeadDiedThisYear();

@@ -43,11 +43,15 @@ public class KeyboardTests
     {
         var g = Busy();
         var s = g.Screens.All.Single(x => x.GetType().Name == screen);
-        if (g.Ui.TopScreen != s) s.Show();
+        bool side = g.Ui.IsSidePanel(s);
+        // A side panel is up beside the main screen of a wide window, and takes the keyboard when asked.
+        if (side) g.Ui.SetWindowSize(1920, 1080);
+        else if (g.Ui.TopScreen != s) s.Show();
         // From the screen itself, not the control some screens give the focus as they open.
         s.Focused = null;
         g.Ui.EnsureLayout();
-        Assert.Same(s, g.Ui.TopLayer);
+        if (side) g.Ui.ActiveSide = s;
+        Assert.Same(s, side ? g.Ui.KeyLayer : g.Ui.TopLayer);
         var controls = Controls(g, s);
         Assert.NotEmpty(controls);
         if (screen is "MainScreen" or "BiographyScreen" or "GenealogyDetailScreen") Assert.Contains(controls, c => c is TextView);

@@ -129,7 +129,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void Two_deaths_give_two_funerals_and_the_head_is_saved_before_later_members_are_examined()
+    public void Two_deaths_give_two_funerals_and_the_heads_year_is_saved_whole_once_it_has_ended()
     {
         var (g, _) = Clan.Scripted();
         Clan.Empty(g);
@@ -143,23 +143,26 @@ public class LifeCycleTests
         var seen = new List<string>();
         string file = g.CunDangManager.存档路径(g.CunDangManager.写入档号);
         g.OverManager.逝世界面.Opened += () => seen.Add("death screen shown, saved yet: " + File.Exists(file));
+        g.TimeManager.步骤观察者 = step => { if (step == "GameUIManager::自动存档判断逻辑") seen.Add("last step, saved yet: " + File.Exists(file)); };
 
-        g.ZongZuManager.宗族成员逝世检测逻辑();
+        g.TimeManager.完成回合();
 
+        // A save taken at the death itself would hold a year half turned: the later member still alive, the year's events unsettled.
         var saved = Managers.CunDangManager.解读(File.ReadAllBytes(file));
         Assert.NotNull(saved);
         seen.Add("save, later member alive: " + saved.宗族成员列表.Single(m => m.序号 == later).状态);
         seen.Add("chronicle has the son: " + saved.玩家数据[0].日志内容.Contains("儿子", StringComparison.Ordinal));
-        Assert.Equal(new[] { "death screen shown, saved yet: False", "save, later member alive: True", "chronicle has the son: True" }, seen);
+        Assert.Equal(new[] { "death screen shown, saved yet: False", "last step, saved yet: False", "save, later member alive: False", "chronicle has the son: True" }, seen);
+        Assert.Equal(new[] { son, head, later }, saved.后事列表.Select(f => f.宗族成员序号));
         Assert.Contains("存档保存成功！", g.Ui.Popups);
         Assert.Equal(new[] { son, head, later }, g.EventData.后事列表.Select(f => f.宗族成员序号));
         var s = Clan.Member(g, son);
         Assert.Equal((0, false, 0, 0), (s.生命值, s.状态, s.官职体系, s.官职序号));
         Assert.Equal(0, Clan.Member(g, head).生命值);
         string log = g.GameUIManager.游戏界面_日志内容显示.Text;
-        Assert.Contains("\r\n宗族通知：[<color=blue>儿子</color>]<color=blue>李甲</color>逝世，终年<color=blue>50</color>岁！", log);
-        Assert.Contains("\r\n宗族通知：[<color=blue>本人</color>]<color=blue>李甲</color>逝世，终年<color=blue>70</color>岁！", log);
-        Assert.Contains("\r\n宗族通知：[<color=blue>女儿</color>]<color=blue>李乙</color>逝世，终年<color=blue>50</color>岁！", log);
+        Assert.Contains("\r\n宗族通知：[<color=blue>儿子</color>]<color=blue>李甲</color>逝世，终年<color=blue>51</color>岁！", log);
+        Assert.Contains("\r\n宗族通知：[<color=blue>本人</color>]<color=blue>李甲</color>逝世，终年<color=blue>71</color>岁！", log);
+        Assert.Contains("\r\n宗族通知：[<color=blue>女儿</color>]<color=blue>李乙</color>逝世，终年<color=blue>51</color>岁！", log);
         // The head's own death is left to the succession's chronicle entry.
         Assert.DoesNotContain("本人", g.PlayerData.获取玩家日志());
         Assert.True(((Ads.SimulatedAdService)g.Ads).IsShowingAdvert);

@@ -240,6 +240,46 @@ public class SaveTests
         Assert.Equal("已有存档", cd.写档_存档3.Text);
     }
 
+    [Theory]
+    [InlineData(true)]  // the head alive: the saved year's events are shown again
+    [InlineData(false)] // the head dead: they wait for the heir, as in the game that was saved
+    public void Loading_puts_the_family_events_the_saved_year_left_unsettled_before_the_player_again(bool headAlive)
+    {
+        // Found by the reload soak (seed 4, year 900): a save taken with a banquet pending loaded without it on screen,
+        // and the next year dropped it unseen.
+        var g = Played(slot: 1);
+        var zz = g.ZongZuData;
+        int head = g.PlayerData.获取家主序号();
+        int elder = zz.宗族成员列表.First(m => m.状态 && m.序号 != head).序号;
+        g.EventData.新增寿宴(elder);
+        if (!headAlive) zz.设置宗族成员状态(head, false);
+        g.CunDangManager.保存手动存档(1);
+
+        var read = Sharing(g);
+        read.CunDangManager.读取存档(1);
+
+        Assert.Equal(new[] { elder }, read.EventData.寿宴列表.Select(b => b.宗族成员序号));
+        Assert.Equal(headAlive, read.EventManager.宗族寿宴界面.IsShown);
+        Assert.Equal(headAlive ? read.EventManager.宗族寿宴界面 : read.OverManager.逝世界面, read.Ui.TopScreen);
+        Assert.Equal(Snapshot(g), Snapshot(read));
+    }
+
+    [Fact]
+    public void A_game_read_from_a_save_founds_its_next_clan_on_the_seed_the_saved_game_would_have_drawn()
+    {
+        // Found by the reload soak (seed 4 with the fees paid, year 2114): a clan founded after a load took the seed the
+        // program started with, so the loaded game and the one saved parted at the next clan.
+        var g = Played(slot: 1, seed: 11);
+        var read = Sharing(g, seed: 999);
+        read.CunDangManager.读取存档(1);
+
+        foreach (var game in new[] { g, read }) game.GameUIManager.控制角色创建界面显示();
+
+        Assert.Equal(g.GameUIManager.角色创建_种子输入框.Text, read.GameUIManager.角色创建_种子输入框.Text);
+        Assert.NotEqual("999", read.GameUIManager.角色创建_种子输入框.Text);
+        Assert.Equal(Snapshot(g), Snapshot(read));
+    }
+
     [Fact]
     public void Loading_a_save_whose_head_is_dead_reopens_the_death_screen_and_holds_the_year()
     {

@@ -74,7 +74,7 @@ public class SoakTests
             if (income.田产 > 0 && income.房产 > 0 && income.商铺 > 0) estateYears++;
             Assert.Equal(year.家主逝世, !zz.获取宗族成员状态(pd.获取家主序号()));
             if (salaries > 0) salaried++;
-            Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + ": " + f));
+            Assert.Empty(Invariants.Faults(g).Select(f => "turn " + turn + ": " + f));
             foreach (var m in members)
             {
                 Assert.True(!m.状态 || m.生命值 > 0, $"turn {turn}: living member {m.序号} has health {m.生命值}");
@@ -110,7 +110,7 @@ public class SoakTests
             }
             Assert.False(om.逝世界面.IsShown);
             Assert.True(zz.获取宗族成员状态(pd.获取家主序号()));
-            Assert.Empty(zz.检查关系一致性().Select(f => "turn " + turn + " after the death: " + f));
+            Assert.Empty(Invariants.Faults(g).Select(f => "turn " + turn + " after the death: " + f));
         }
         Assert.True(successions > 3, "several heirs should have taken over, saw " + successions);
         Assert.True(weddings > 50, "the clans should have married, saw " + weddings);

@@ -47,14 +47,20 @@ public sealed class StatisticsStates : ITourFamily
     /// <summary>Loads the played clan's save into the state's game, then the action.</summary>
     private static void Played(Game g, Action then)
     {
+        LoadPlayed(g);
+        then();
+        TourSteps.Settle(g);
+    }
+
+    /// <summary>Reads the played clan's save into a game, as continuing it from slot 1 does.</summary>
+    public static void LoadPlayed(Game g)
+    {
         var cd = g.CunDangManager;
         Directory.CreateDirectory(cd.存档目录);
         File.WriteAllBytes(cd.存档路径(1), PlayedSave.Value);
         cd.读取存档(1);
         if (g.OverManager.逝世界面.IsShown) throw new InvalidOperationException("the played clan's head is dead");
         g.Update(GameUIManager.弹出提示时长);
-        then();
-        TourSteps.Settle(g);
     }
 
     private const int PlayedYears = 260;

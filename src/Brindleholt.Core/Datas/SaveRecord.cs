@@ -42,6 +42,9 @@ public sealed class SaveManager
     /// <summary>The clan's history, written by figure; not required, so a save written before it existed loads with none.</summary>
     [JsonConverter(typeof(HistoryColumnsConverter))] public List<HistoryYear> 年度历史 = new();
 
+    /// <summary>The newest lines of the message log, year by year; not required, so a save written before it loads with none.</summary>
+    public List<历年日志属性> 历年日志列表 = new();
+
     /// <summary>Written first, so a reader knows the shape before anything else.</summary>
     [JsonRequired, JsonPropertyOrder(-1)] public int 格式版本 = 当前格式版本;
 
@@ -55,7 +58,7 @@ public sealed class SaveManager
         yield return 集市房产列表; yield return 农田数据; yield return 集市农田列表; yield return 宗族成员列表; yield return 农田求购列表;
         yield return 宗族成员生平列表; yield return 族谱列表; yield return 商铺列表; yield return 集市商铺列表; yield return 成就列表;
         yield return 寿宴列表; yield return 后事列表; yield return 提亲列表; yield return 祖训列表; yield return 祖训池列表;
-        yield return 年度历史;
+        yield return 年度历史; yield return 历年日志列表;
     }
 }
 
@@ -113,6 +116,7 @@ public static class 存档字段表
             (g, s) => (s.房产列表, s.州郡房价数据) = ([.. g.FangChanData.房产列表], g.FangChanData.州郡房价数据),
             (g, s) => g.FangChanData.替换全部列表(s.房产列表, s.州郡房价数据)),
         new("History", ["年度历史"], (g, s) => s.年度历史 = g.History.年度历史, (g, s) => g.History.替换全部列表(s.年度历史)),
+        new("RiZhiData", ["历年日志列表"], (g, s) => s.历年日志列表 = g.RiZhiData.历年日志列表, (g, s) => g.RiZhiData.替换全部列表(s.历年日志列表)),
         new("JiShiData", ["集市房产列表", "集市农田列表", "集市商铺列表", "农田求购列表"],
             (g, s) => (s.集市房产列表, s.集市农田列表, s.集市商铺列表, s.农田求购列表) =
                 ([.. g.JiShiData.集市房产列表], [.. g.JiShiData.集市农田列表], [.. g.JiShiData.集市商铺列表], [.. g.JiShiData.农田求购列表]),

@@ -21,7 +21,7 @@ internal sealed class FamilyTreeScreen : GameScreen
             Background = Theme.Paper,
             Border = Theme.PaperDark,
             CornerRadius = Theme.RadiusSmall,
-            Formatter = 写框,
+            Formatter = (serial, lines) => 写框(Game, serial, lines),
             Tapped = 打开成员,
         };
         var bar = Kit.Row(p, "工具");
@@ -74,10 +74,12 @@ internal sealed class FamilyTreeScreen : GameScreen
         if (IsShown) 填充();
     }
 
-    private void 填充()
+    private void 填充() => 布局 = 放入(Game, 树, 显示逝者.IsOn);
+
+    /// <summary>Lays the clan out (the dead it keeps too, if asked) and hands it to a view, which keeps its place; returns the layout.</summary>
+    internal static FamilyTree 放入(Game game, TreeView view, bool 显示逝者)
     {
-        var tree = FamilyTreeLayout.Build(Game, 显示逝者.IsOn);
-        布局 = tree;
+        var tree = FamilyTreeLayout.Build(game, 显示逝者);
         var boxes = new TreeBox[tree.Nodes.Length];
         for (int i = 0; i < boxes.Length; i++)
         {
@@ -93,14 +95,16 @@ internal sealed class FamilyTreeScreen : GameScreen
             var l = tree.Links[i];
             edges[i] = new TreeEdge(tree.IndexOf(l.父亲), tree.IndexOf(l.母亲), tree.IndexOf(l.子女), l.直系);
         }
-        树.SetTree(boxes, pairs, edges);
+        view.SetTree(boxes, pairs, edges);
+        return tree;
     }
 
     private void 回到家主() => 树.CentreOn(Game.PlayerData.获取家主序号());
 
-    private void 写框(int serial, string[] lines)
+    /// <summary>A member's box: relation to the head, name, and age (at death, for the dead).</summary>
+    internal static void 写框(Game game, int serial, string[] lines)
     {
-        var zz = Game.ZongZuData;
+        var zz = game.ZongZuData;
         if (zz.查找成员(serial) is not { } m) return;
         lines[0] = zz.返回宗族成员关系名称(m.关系序号);
         lines[1] = m.姓氏 + m.名称;

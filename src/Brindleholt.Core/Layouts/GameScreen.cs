@@ -30,7 +30,8 @@ public sealed class GameScreens
 
     internal T Add<T>(T screen) where T : GameScreen
     {
-        game.Ui.Register(screen);
+        if (screen is SidePanelScreen side) game.Ui.RegisterSide(screen, side.Side);
+        else game.Ui.Register(screen);
         byType.Add(screen.GetType(), screen);
         all.Add(screen);
         return screen;
@@ -44,10 +45,13 @@ public sealed class GameScreens
             if (s.IsShown) s.OnFrame();
     }
 
-    /// <summary>Closes every screen but the given ones, with no sound: a game that ends leaves nothing of itself open.</summary>
+    /// <summary>
+    /// Closes every screen but the given ones, with no sound: a game that ends leaves nothing of itself
+    /// open. The side panels follow the main screen, and show whatever game is played next.
+    /// </summary>
     internal void CloseAllBut(params Screen[] keep)
     {
         foreach (var s in all)
-            if (s.IsShown && Array.IndexOf(keep, s) < 0) s.Hide();
+            if (s.IsShown && Array.IndexOf(keep, s) < 0 && s is not SidePanelScreen) s.Hide();
     }
 }

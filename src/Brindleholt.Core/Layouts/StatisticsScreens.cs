@@ -179,9 +179,24 @@ internal sealed class StatisticsScreen : GameScreen
     /// <summary>The chosen figure over the chosen span of the years recorded when the screen opened.</summary>
     private void 刷新图表()
     {
-        var h = Game.History;
         var s = 历史序列表.查找(序列)!;
-        int count = Math.Min(可见记录数, h.Count);
+        int n = 填入图表(图表, Game.History, 可见记录数, s, 范围, 打开时世代);
+
+        for (int i = 0; i < 序列按钮列表.Count; i++) 序列按钮列表[i].Style = i == 序列 ? ButtonStyle.Primary : ButtonStyle.Normal;
+        全部年份按钮.Style = 范围 == 0 ? ButtonStyle.Primary : ButtonStyle.Normal;
+        近百年按钮.Style = 范围 == 0 ? ButtonStyle.Normal : ButtonStyle.Primary;
+        图表标题.Text = s.标题;
+        范围显示.Text = n == 0 ? "" : 范围说明(图表.MinStep, 图表.MaxStep, 图表.MinValue, 图表.MaxValue, 图表.Marks.Count > 0);
+    }
+
+    /// <summary>
+    /// A figure of the first so many records of the history into a chart, over the last given years (0
+    /// for all), with the years of successions marked, the record after the last counting as of the
+    /// given generation. Returns how many years the chart shows.
+    /// </summary>
+    internal static int 填入图表(LineChart chart, History h, int 记录数, 历史序列 s, int 范围, int 之后世代)
+    {
+        int count = Math.Min(记录数, h.Count);
         int start = h.近年起点(count, 范围);
         int n = count - start;
         var steps = new long[n];
@@ -192,14 +207,8 @@ internal sealed class StatisticsScreen : GameScreen
             steps[i] = r.Year;
             values[i] = s.取值(r);
         }
-        var marks = h.传承年份(start, count, 打开时世代);
-        图表.SetData(steps, values, marks);
-
-        for (int i = 0; i < 序列按钮列表.Count; i++) 序列按钮列表[i].Style = i == 序列 ? ButtonStyle.Primary : ButtonStyle.Normal;
-        全部年份按钮.Style = 范围 == 0 ? ButtonStyle.Primary : ButtonStyle.Normal;
-        近百年按钮.Style = 范围 == 0 ? ButtonStyle.Normal : ButtonStyle.Primary;
-        图表标题.Text = s.标题;
-        范围显示.Text = n == 0 ? "" : 范围说明(图表.MinStep, 图表.MaxStep, 图表.MinValue, 图表.MaxValue, 图表.Marks.Count > 0);
+        chart.SetData(steps, values, h.传承年份(start, count, 之后世代));
+        return n;
     }
 
     /// <summary>What the chart spans, the lowest and highest value in it, and what the red lines are when there are any.</summary>

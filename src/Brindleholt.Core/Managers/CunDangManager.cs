@@ -92,7 +92,8 @@ public sealed class CunDangManager : GamePart
     public void 设置游戏数据(SaveManager save)
     {
         foreach (var store in 存档字段表.存储列表) store.取出(Game, save);
-        if (save.随机数状态 != null && Game.Random is SeededRandom random) random.TryRestore(save.随机数状态);
+        if (save.随机数状态 != null && Game.Random is SeededRandom random && random.TryRestore(save.随机数状态))
+            Game.GameUIManager.接续存档种子();
     }
 
     /// <summary>The record as the bytes of a save file.</summary>
@@ -134,6 +135,8 @@ public sealed class CunDangManager : GamePart
                 if (item == null) return false;
         }
         if (save.日期数据.Count != 1 || save.玩家数据.Count != 1 || save.农田数据.Count != 1) return false;
+        foreach (var year in save.历年日志列表)
+            if (year.日志 == null || year.日志.Contains(null!)) return false;
         if (save.随机数状态 != null && !new SeededRandom(0).TryRestore(save.随机数状态)) return false;
         return true;
     }
@@ -218,6 +221,8 @@ public sealed class CunDangManager : GamePart
         Notices.Popup(读取成功提示);
         ui.日志清空累计数 = 0;
         if (!Game.ZongZuData.获取宗族成员状态(Game.PlayerData.获取家主序号())) Game.OverManager.打开逝世界面();
+        // The family events the saved year left unsettled come before the player again, as they stood when it was saved.
+        Game.EventManager.事件检测逻辑();
         ui.红点系统判断逻辑();
     }
 

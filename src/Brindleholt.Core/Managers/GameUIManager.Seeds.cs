@@ -30,6 +30,12 @@ public sealed partial class GameUIManager
     }
 
     /// <summary>
+    /// A game read from a save draws on from the saved state, as the game that was saved does: its
+    /// next new game takes a seed drawn from that state, not the seed this run started with.
+    /// </summary>
+    internal void 接续存档种子() => 种子已展示 = true;
+
+    /// <summary>
     /// A seed typed on the creation screen: the draws start again from it and the talents are rolled
     /// afresh. Anything but a seed changes nothing (the screen says why, and founding refuses it).
     /// </summary>

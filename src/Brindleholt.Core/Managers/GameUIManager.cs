@@ -170,6 +170,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
             if (item.写日志(o))
             {
                 log.EndParagraph();
+                Game.RiZhiData.记下(log.LastParagraph);
                 logged = true;
             }
             else log.CancelParagraph();
@@ -189,6 +190,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     {
         报告续写();
         Main.追加日志(txt);
+        Game.RiZhiData.记下(txt);
         报告文本 = null;
     }
 

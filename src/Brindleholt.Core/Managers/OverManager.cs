@@ -92,6 +92,10 @@ public sealed partial class OverManager : GamePart
         等待继承 = false;
         Death.Hide();
         Notices.Popup("复活成功！");
+        // As after a succession: the head's own funeral no longer fits, and the year's other events, held while the head lay dead, come before the player.
+        Game.GameUIManager.红点系统判断逻辑();
+        Game.EventManager.事件合理性检验逻辑();
+        Game.EventManager.事件检测逻辑();
     }
 
     public void 逝世界面_结束并删档() => Game.TiShiManager.打开提示("您确定要结束并删除存档吗？", 逝世界面_结束并删档逻辑);

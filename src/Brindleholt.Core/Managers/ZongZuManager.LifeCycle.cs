@@ -106,10 +106,8 @@ public sealed partial class ZongZuManager
             Game.EventData.新增后事(m.序号);
             year.记下(new 逝世记事(m.序号, m.关系序号, m.姓氏, m.名称, m.年龄, 家主: m.序号 == head));
             if (m.序号 != head) continue;
-            // The save holds what was told so far, as the members before the head were handled first.
-            Game.GameUIManager.写出(year);
+            // The game is saved at the end of this year, once the year is whole (the year's last step).
             Game.OverManager.打开逝世界面();
-            Game.CunDangManager.游戏中存档();
             Game.ChapingAd.showchaping();
         }
     }

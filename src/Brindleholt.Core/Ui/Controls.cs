@@ -273,6 +273,9 @@ public class Dropdown : Widget
     public float FontSize { get; set; } = Theme.TextBody;
     public event Action? Changed;
 
+    /// <summary>Whether the first option asks for a choice ("请选择…") and shows quieter while chosen; false when it is a choice like the rest.</summary>
+    public bool FirstIsPrompt { get; set; } = true;
+
     /// <summary>The option under the pointer or the arrow keys while the list is open.</summary>
     public int Highlighted { get => highlighted; set { if (highlighted != value) { highlighted = value; Repaint(); } } }
 

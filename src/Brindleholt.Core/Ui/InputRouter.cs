@@ -35,11 +35,11 @@ public sealed class InputRouter
     /// <summary>The open drop-down, if any; its list lies over everything else.</summary>
     public Dropdown? Open { get; private set; }
 
-    /// <summary>The input that receives typing: the focus of the top layer, when it is a visible input.</summary>
-    public TextInput? FocusedInput => ui.TopLayer?.ScopeFocus is TextInput { IsVisible: true } t ? t : null;
+    /// <summary>The input that receives typing: the focus of the key layer, when it is a visible input.</summary>
+    public TextInput? FocusedInput => ui.KeyLayer?.ScopeFocus is TextInput { IsVisible: true } t ? t : null;
 
-    /// <summary>The focused control of the top layer, if it is still there to use.</summary>
-    public Widget? Focused => ui.TopLayer?.ScopeFocus is { IsVisible: true, IsDestroyed: false } f ? f : null;
+    /// <summary>The focused control of the key layer, if it is still there to use.</summary>
+    public Widget? Focused => ui.KeyLayer?.ScopeFocus is { IsVisible: true, IsDestroyed: false } f ? f : null;
 
     /// <summary>What lies under a point: the widget that takes it, where it is, the scroll view that would scroll, an option of the open list.</summary>
     public readonly record struct Hit(Widget? Target, Rect Box, ScrollView? Scroll, int Option, bool Caught)
@@ -66,6 +66,12 @@ public sealed class InputRouter
         // Modal: while a prompt is open only the top one can be hit; a tap beside it is caught.
         if (ui.TopPrompt is { } prompt)
             return HitTree(prompt, prompt.Parent!.Placed.X, prompt.Parent.Placed.Y, x, y, null) with { Caught = true };
+        // The side panels lie beside the canvas, clear of every screen on it.
+        foreach (var side in ui.ShownSidePanels)
+        {
+            var h = HitTree(side, 0, 0, x, y, null);
+            if (h.Caught) return h;
+        }
         for (int i = ui.Screens.Count - 1; i >= 0; i--)
         {
             var s = ui.Screens[i];
@@ -143,6 +149,8 @@ public sealed class InputRouter
     public void PointerDown(float x, float y)
     {
         var h = HitTest(x, y);
+        // Working in a side panel takes the keyboard there; working on the canvas brings it back.
+        if (h.Caught && ui.TopPrompt == null) ui.ActiveSide = h.Target?.Layer as Screen;
         pressed = h;
         dragging = false;
         dragScroll = null;
@@ -430,6 +438,11 @@ public sealed class InputRouter
             MoveFocus(shift ? -1 : 1);
             return;
         }
+        if (key == Key.F6)
+        {
+            MovePane(shift ? -1 : 1);
+            return;
+        }
         var focused = Focused;
         if (focused != null && focused is not TextInput && FocusedControlKey(focused, key)) return;
         if (ctrl && key == Key.F && FocusFilter()) return;
@@ -459,7 +472,7 @@ public sealed class InputRouter
     /// one, when no focused control of the screen took the key.
     /// </summary>
     private TreeView? KeyView() =>
-        Focused as TreeView ?? (ui.TopLayer is Screen { FirstFocus: TreeView view } && Reachable(view) ? view : null);
+        Focused as TreeView ?? (ui.KeyLayer is Screen { FirstFocus: TreeView view } && Reachable(view) ? view : null);
 
     /// <summary>Arrows move through the open list, Enter picks, Esc closes it.</summary>
     private bool OpenListKey(Dropdown d, Key key)
@@ -594,10 +607,10 @@ public sealed class InputRouter
         return false;
     }
 
-    /// <summary>Tab and Shift+Tab walk the controls of the top layer in reading order, wrapping round.</summary>
+    /// <summary>Tab and Shift+Tab walk the controls of the key layer in reading order, wrapping round.</summary>
     public void MoveFocus(int direction)
     {
-        var layer = ui.TopLayer;
+        var layer = ui.KeyLayer;
         if (layer == null) return;
         var order = new List<Widget>();
         foreach (var w in layer.Descendants())
@@ -636,6 +649,23 @@ public sealed class InputRouter
         layer.ScopeFocus = best;
         if (best is TextInput ti) ti.SelectAll();
         if (best is ListView list && list.Cursor < 0) list.Cursor = list.VisibleRange().First;
+    }
+
+    /// <summary>
+    /// F6 and Shift+F6 move the keyboard between the canvas and the side panels that are up, left to
+    /// right, wrapping round; a panel it enters puts the focus on its first control. A prompt keeps it.
+    /// </summary>
+    public void MovePane(int direction)
+    {
+        if (ui.TopPrompt != null) return;
+        var panes = new List<Screen?> { null };
+        panes.AddRange(ui.ShownSidePanels);
+        if (panes.Count == 1) return;
+        int at = panes.IndexOf(ui.ActiveSide);
+        var next = panes[((at + direction) % panes.Count + panes.Count) % panes.Count];
+        CloseDropdown();
+        ui.ActiveSide = next;
+        if (next != null && next.ScopeFocus == null) MoveFocus(1);
     }
 
     private bool Focusable(Widget w) => w.IsVisible && ui.AcceptsInput(w) && w switch

@@ -10,7 +10,7 @@ public static class LayoutAudit
     {
         ui.EnsureLayout();
         var found = new List<string>();
-        foreach (var layer in ui.ShownScreens.Cast<Widget>().Append(ui.SystemCanvas))
+        foreach (var layer in ui.ShownScreens.Concat(ui.ShownSidePanels).Cast<Widget>().Append(ui.SystemCanvas))
             Visit(layer, measurer, found, path: layer.Name);
         return found;
     }

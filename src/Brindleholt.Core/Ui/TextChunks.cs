@@ -39,7 +39,8 @@ public sealed class TextChunks : ITextOut
         }
         else
         {
-            if (used + line.Length > ChunkChars)
+            // A first line, even an empty one, needs a block to point into.
+            if (chunks.Count == 0 || used + line.Length > ChunkChars)
             {
                 chunks.Add(new char[ChunkChars]);
                 used = 0;

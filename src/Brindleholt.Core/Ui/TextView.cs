@@ -228,6 +228,25 @@ public sealed class TextView : ScrollView
         Changed();
     }
 
+    /// <summary>
+    /// Takes in the lines the shown store has gained since it was shown, after those already shown,
+    /// at the cost of the new lines alone: a store that only grows is shown as it grows, with no copy.
+    /// A view of lines of its own is left as it is.
+    /// </summary>
+    public void ShowNewLines()
+    {
+        if (borrowed < 0) return;
+        int now = paragraphs.Count - borrowedFrom;
+        if (now <= borrowed) return;
+        while (borrowed < now)
+        {
+            borrowed++;
+            Added(borrowed - 1);
+        }
+        joined = null;
+        Changed();
+    }
+
     /// <summary>Takes the lines into a store of this view's own before it changes them.</summary>
     private void Own(bool copy)
     {

@@ -202,6 +202,15 @@ public static class Theme
     public static readonly Colour ChartLine = Colour.FromHex(0x1F4E8C);
     public static readonly Colour ChartMark = new(184, 50, 42, 170);
 
+    // The side panels of a window wider than tall: a dark band on each side of the canvas holding one
+    // card. Past the widest a panel takes, the bars of the letterbox remain.
+    public const float SidePanelMaxWidth = 1200;
+    public static readonly Colour SideBand = HeaderBand;
+    // From this width of a panel its tools stand in one row; narrower, one under the other.
+    public const float SidePanelRowWidth = 440;
+    public const int SideSearchMaxLength = 20;
+    public static readonly Colour SideHeading = Colour.FromHex(0x8E231D);
+
     /// <summary>The colours that mark-up may name; unknown names fall back to the label's own colour.</summary>
     public static Colour? Named(string name) => name.ToLowerInvariant() switch
     {

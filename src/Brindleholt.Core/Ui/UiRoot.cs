@@ -66,8 +66,11 @@ public sealed class UiRoot
         }
     }
 
-    /// <summary>Where keys and focus go: the top prompt, else the top screen.</summary>
+    /// <summary>The canvas's layer for keys and focus: the top prompt, else the top screen.</summary>
     public Widget? TopLayer => TopPrompt ?? TopScreen;
+
+    /// <summary>Where keys and focus go: the top prompt, else the side panel the keyboard is in, else the top screen.</summary>
+    public Widget? KeyLayer => TopPrompt ?? (Widget?)ActiveSide ?? TopScreen;
 
     /// <summary>
     /// Characters the game's texts are mostly made of (names, relations, eras, digits): a window may
@@ -94,8 +97,15 @@ public sealed class UiRoot
 
     internal void BringToFront(Screen screen)
     {
+        if (IsSidePanel(screen))
+        {
+            Touch();
+            return;
+        }
         if (screens.Count > 0 && screens[^1] == screen) return;
         if (screens.Remove(screen)) screens.Add(screen);
+        // A screen coming up on the canvas takes the keyboard there.
+        ActiveSide = null;
         Touch();
     }
 
@@ -208,6 +218,7 @@ public sealed class UiRoot
                 if (s.IsDestroyed || !s.IsShown) continue;
                 LayOut(s);
             }
+            foreach (var s in ShownSidePanels) LayOut(s);
             SystemCanvas.Measure(context, Theme.CanvasWidth, Theme.CanvasHeight);
             SystemCanvas.ArrangeInPlace(context);
             PlacePopups();
@@ -290,12 +301,23 @@ public sealed class UiRoot
 
     // ---- Keys ---------------------------------------------------------------------------------
 
-    /// <summary>The shown, enabled button of the top layer that declares this key, if any.</summary>
+    /// <summary>
+    /// The shown, enabled button of the key layer that declares this key, if any. Keys a side panel
+    /// has no use for go on to the canvas, all but Enter and Esc: in a panel those mean the panel's own.
+    /// </summary>
     public Button? ShortcutFor(Key key, out Button? disabled)
     {
         disabled = null;
-        var layer = TopLayer;
+        var layer = KeyLayer;
         if (layer == null) return null;
+        var found = ShortcutIn(layer, key, ref disabled);
+        if (found == null && layer != TopLayer && key is not (Key.Enter or Key.Escape) && TopLayer is { } canvas)
+            found = ShortcutIn(canvas, key, ref disabled);
+        return found;
+    }
+
+    private static Button? ShortcutIn(Widget layer, Key key, ref Button? disabled)
+    {
         foreach (var w in layer.Descendants())
         {
             if (w is not Button b || !b.Shortcuts.Contains(key) || b.IsDestroyed || !b.IsVisible) continue;
@@ -305,11 +327,11 @@ public sealed class UiRoot
         return null;
     }
 
-    /// <summary>Esc: an active search of the top screen first, then the top layer's Esc control, else the top screen's own close action.</summary>
+    /// <summary>Esc: an active search of the screen or side panel holding the keyboard first, then the key layer's Esc control, else the own close action of its screen or side panel.</summary>
     public bool Escape()
     {
         // A narrowed view goes back to the whole text before a second Esc closes its screen.
-        if (TopPrompt == null && TopScreen is { } screen && FilterOf(screen) is { IsActive: true } filter)
+        if (TopPrompt == null && KeyLayer is Screen screen && FilterOf(screen) is { IsActive: true } filter)
         {
             filter.Clear();
             NoteAction();
@@ -317,7 +339,7 @@ public sealed class UiRoot
         }
         if (ShortcutFor(Key.Escape, out _) is { } b) return b.Click();
         if (TopPrompt != null) return false;
-        if (TopScreen is { CloseAction: { } close })
+        if (KeyLayer is Screen { CloseAction: { } close })
         {
             close();
             NoteAction();
@@ -346,4 +368,97 @@ public sealed class UiRoot
 
     /// <summary>Enter: the top layer's Enter control (a dialog's confirm, a message box's close).</summary>
     public bool Enter() => ShortcutFor(Key.Enter, out _) is { } b && b.Click();
+
+    // ---- Side panels --------------------------------------------------------------------------
+
+    // The side panels, the left ones first.
+    private readonly List<(Screen Screen, PanelSide Side)> sides = new();
+    private Screen? activeSide;
+
+    /// <summary>The window the canvas is shown in, in pixels; null until one is given (the canvas alone).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>The room for each side panel beside the canvas, in canvas units; 0 in a window that is not wider than tall.</summary>
+    public float SideWidth { get; private set; }
+
+    /// <summary>Told when the window changed size, once the side panels have their new places.</summary>
+    public event Action? Resized;
+
+    /// <summary>
+    /// The window's size in pixels: a window wider than tall has room beside the canvas for the side
+    /// panels (see <see cref="CanvasFit"/>). The desktop window says so as it opens and resizes; a
+    /// test does the same to see the panels.
+    /// </summary>
+    public void SetWindowSize(int width, int height)
+    {
+        WindowSize = (Math.Max(1, width), Math.Max(1, height));
+        float room = CanvasFit.SideWidth(width, height);
+        if (room != SideWidth)
+        {
+            SideWidth = room;
+            foreach (var (s, side) in sides) s.Rect = CanvasFit.SideRect(side, room);
+        }
+        InvalidateLayout();
+        Resized?.Invoke();
+    }
+
+    /// <summary>
+    /// Adds a screen that stands beside the canvas rather than on it: it is laid out, drawn and hit
+    /// only while it is shown and the window has room for it, takes no part in the canvas's z-order
+    /// or its Esc, and holds the keyboard only after the player works in it.
+    /// </summary>
+    public T RegisterSide<T>(T screen, PanelSide side) where T : Screen
+    {
+        screen.IsLayer = true;
+        screen.Rect = CanvasFit.SideRect(side, SideWidth);
+        screen.AttachTo(this);
+        int at = side == PanelSide.Left ? sides.FindLastIndex(s => s.Side == PanelSide.Left) + 1 : sides.Count;
+        sides.Insert(at, (screen, side));
+        InvalidateLayout();
+        return screen;
+    }
+
+    /// <summary>Every side panel, the left ones first.</summary>
+    public IReadOnlyList<Screen> SidePanels => sides.Select(s => s.Screen).ToList();
+
+    /// <summary>The side panels that are up: shown, in a window with room for them; the left ones first.</summary>
+    public IEnumerable<Screen> ShownSidePanels
+    {
+        get
+        {
+            if (SideWidth <= 0) yield break;
+            foreach (var (s, _) in sides)
+                if (s.IsShown && !s.IsDestroyed) yield return s;
+        }
+    }
+
+    public bool IsSidePanel(Widget w)
+    {
+        foreach (var (s, _) in sides)
+            if (s == w) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The side panel the keyboard is in, after the player worked in it; null while keys go to the
+    /// canvas. Setting anything but a side panel that is up gives the keyboard back to the canvas.
+    /// </summary>
+    public Screen? ActiveSide
+    {
+        get
+        {
+            // A panel that went away took the keyboard with it: it is the canvas's again.
+            if (activeSide is not { IsShown: true, IsDestroyed: false } || SideWidth <= 0) activeSide = null;
+            return activeSide;
+        }
+        set
+        {
+            if (value != null && (!IsSidePanel(value) || !value.IsShown || SideWidth <= 0)) value = null;
+            if (activeSide == value) return;
+            // A panel the keyboard leaves keeps no focused control: no caret blinks where typing does not go.
+            if (activeSide != null) activeSide.ScopeFocus = null;
+            activeSide = value;
+            Touch();
+        }
+    }
 }
