@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
 
@@ -65,5 +66,32 @@ public class MonkeyTests
         // The play reached far enough to mean something: years passed and most screens came up.
         Assert.True(years > 100, "the monkey should have ended many years, saw " + years);
         Assert.True(screens.Count > 20, "the monkey should have seen most screens, saw " + string.Join(",", screens));
+    }
+
+    /// <summary>
+    /// The seeds that found faults, replayed to the action that found them. Seed 13 typed half a
+    /// surrogate pair into the gift code at action 224 (seed 1 did at action 3,567), which the fonts
+    /// cannot measure; the code took any character then, so it is replayed with that filter to reach
+    /// the inputs' own guard (<see cref="TextInput.Sanitize"/>). Seed 49 pasted emoji, drawn as boxes,
+    /// past the gift code's box at action 108; the code now takes only what the fonts draw.
+    /// </summary>
+    [Theory]
+    [InlineData(13, 224, true)]
+    [InlineData(49, 108, false)]
+    public void The_seeds_that_found_faults_play_through_them(long seed, int actions, bool anyCharacter)
+    {
+        var g = GameFor(seed);
+        try
+        {
+            if (anyCharacter) g.GameUIManager.礼包兑换_礼包码输入框.Filter = InputFilter.Any;
+            var monkey = new Monkey(g, seed);
+            monkey.Run(actions);
+            // The replay still goes where the fault was: a change to the screens may send it elsewhere, and then it needs a new seed.
+            Assert.Contains(g.GameUIManager.礼包兑换界面.Name, monkey.ScreensSeen);
+        }
+        finally
+        {
+            try { Directory.Delete(g.DataDirectory, recursive: true); } catch (IOException) { }
+        }
     }
 }

@@ -2,7 +2,10 @@ using Brindleholt.Ui;
 
 namespace Brindleholt.Tests;
 
-/// <summary>Every text input of the game, filled to its limit with the widest things a player can paste, still shows it inside its box.</summary>
+/// <summary>
+/// Every text input of the game, filled to its limit with the widest things a player can paste, still
+/// shows it inside its box. The monkey's seed 49 found the gift code's emoji outgrowing it at action 108 (MonkeyTests replays it).
+/// </summary>
 public class TextInputBoxTests
 {
     /// <summary>Each input by its screen's class and its place among the screen's inputs.</summary>

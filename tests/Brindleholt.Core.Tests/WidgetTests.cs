@@ -89,6 +89,7 @@ public class WidgetTests
     [Fact]
     public void Text_inputs_drop_halves_of_surrogate_pairs_that_nothing_can_draw()
     {
+        // The monkey's seed 13 found this at action 224 (MonkeyTests replays it).
         // Built from chars here: a broken pair cannot travel through a theory's data.
         const char high = '\uD83D', low = '\uDE00';
         var cases = new (string Typed, string Expected)[]
