@@ -377,7 +377,8 @@ public class EventTests
         Assert.Equal(before, (pd.获取玩家铜钱(), pd.获取玩家白银(), pd.获取家族声望基础值(), g.ZongZuData.宗族成员列表.Count, g.ZongZuData.获取宗族成员配偶序号(single)));
         Assert.False(screen.IsShown);
         Assert.Empty(g.Ui.Dialogs);
-        Assert.Equal(popups, g.Ui.Popups.Count);
+        // Each says the event is gone: the answer to the old question, and the choice on the stale screen.
+        Assert.Equal([EventManager.事件已过提示, EventManager.事件已过提示], g.Ui.Popups.Skip(popups));
     }
 
     [Fact]

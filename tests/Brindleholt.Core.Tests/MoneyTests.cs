@@ -178,8 +178,8 @@ public class MoneyTests
     [InlineData(2, 2000, "白银不足！", 2, 2000)]
     [InlineData(10, 2000, "兑换完成！铜钱+3000", 7, 5000)]
     [InlineData(10, long.MaxValue - 3000, "兑换完成！铜钱+3000", 7, long.MaxValue)]           // the copper just fits
-    [InlineData(10, long.MaxValue - 2999, "请输入白银数额！", 10, long.MaxValue - 2999)]     // one more would overflow the balance
-    [InlineData(10, long.MaxValue, "请输入白银数额！", 10, long.MaxValue)]
+    [InlineData(10, long.MaxValue - 2999, "铜钱已达上限！", 10, long.MaxValue - 2999)]     // one more would overflow the balance
+    [InlineData(10, long.MaxValue, "铜钱已达上限！", 10, long.MaxValue)]
     public void The_exchange_asks_first_and_tests_the_balance_after_the_confirmation(long silver, long copper, string notice, long silverAfter, long copperAfter)
     {
         var g = TestGames.NewClan();

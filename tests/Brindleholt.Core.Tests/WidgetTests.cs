@@ -87,6 +87,30 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Text_inputs_drop_halves_of_surrogate_pairs_that_nothing_can_draw()
+    {
+        // The monkey's seed 13 found this at action 224 (MonkeyTests replays it).
+        // Built from chars here: a broken pair cannot travel through a theory's data.
+        const char high = '\uD83D', low = '\uDE00';
+        var cases = new (string Typed, string Expected)[]
+        {
+            ("王" + high, "王"),
+            (low + "a" + high, "a"),
+            (high + "" + high + low, "😀"),
+            ("甲" + low + high + "乙", "甲乙"),
+        };
+        foreach (var (typed, expected) in cases)
+        {
+            var (ui, screen) = Tree();
+            var input = screen.Add(new TextInput("入", new Rect(0, 0, 300, 40), 5));
+            input.Focus();
+            new InputRouter(ui, new MemoryClipboard()).Type(typed);
+            Assert.Equal(expected, input.Text);
+            Assert.Equal(expected, new TextInput("设", new Rect(0, 0, 1, 1), 5) { Text = typed }.Text);
+        }
+    }
+
+    [Fact]
     public void Editing_keeps_surrogate_pairs_whole()
     {
         var input = new TextInput("入", new Rect(0, 0, 1, 1), 10);

@@ -231,8 +231,14 @@ public sealed class PlayerData : GamePart
     /// <summary>Said when copper coming in would not fit the balance.</summary>
     public const string 铜钱已达上限提示 = "铜钱已达上限！";
 
+    /// <summary>Said when silver coming in would not fit the balance.</summary>
+    public const string 白银已达上限提示 = "白银已达上限！";
+
     /// <summary>Whether this much copper can come in without the balance passing its 64-bit range.</summary>
     public bool 铜钱可增加(long 铜钱) => 铜钱 <= 0 || R.铜钱 <= long.MaxValue - 铜钱;
+
+    /// <summary>Whether this much silver can come in without the balance passing its 64-bit range.</summary>
+    public bool 白银可增加(long 白银) => 白银 <= 0 || R.白银 <= long.MaxValue - 白银;
 
     /// <summary>
     /// Takes a price in copper and silver together, or nothing at all: when either falls short the

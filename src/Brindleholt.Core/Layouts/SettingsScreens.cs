@@ -60,7 +60,13 @@ internal sealed class GiftCodeScreen : GameScreen
         var ui = g.GameUIManager;
         var p = Kit.Panel(this, "礼包兑换", Theme.PanelWidth, ui.控制礼包兑换界面显示);
         Kit.Note(p, "说明", "每个礼包码每局游戏可兑换一次，可得铜钱<color=blue>" + GameUIManager.礼包码铜钱 + "</color>文。");
-        礼包码输入框 = p.Add(new TextInput("礼包兑换_礼包码输入框", 礼包码最大长度, "请输入礼包码") { FontSize = Theme.TextLarge, Margin = Insets.Symmetric(Theme.Gap, 0) });
+        // Only what the fonts draw: a code is plain letters and digits, and an emoji drawn as boxes would outgrow the box.
+        礼包码输入框 = p.Add(new TextInput("礼包兑换_礼包码输入框", 礼包码最大长度, "请输入礼包码")
+        {
+            FontSize = Theme.TextLarge,
+            Margin = Insets.Symmetric(Theme.Gap, 0),
+            Filter = InputFilter.Drawable,
+        });
         FirstFocus = 礼包码输入框;
         Kit.CentredButton(p, "兑换", "兑换", () => ui.游戏礼包_确定激活(礼包码输入框.Text)).WithKey(Key.Enter);
     }

@@ -32,6 +32,9 @@ public sealed class EventManager : GamePart
 
     private EventData Events => Game.EventData;
 
+    /// <summary>Said when the event a choice was asked about has left its list: settled by an earlier answer, or gone with the year.</summary>
+    public const string 事件已过提示 = "该事件已不存在！";
+
     // ---- Year steps -----------------------------------------------------------------------------
 
     public void 事件合理性检验逻辑() => 单独运行(事件合理性检验逻辑);
@@ -124,17 +127,22 @@ public sealed class EventManager : GamePart
 
     public void 宗族寿宴界面_大办寿宴(寿宴属性? 寿宴)
     {
-        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 宗族寿宴界面关闭逻辑(); return; }
+        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 已过(); 宗族寿宴界面关闭逻辑(); return; }
         Game.TiShiManager.打开提示(家族事件表.大办寿宴.提问, () => 宗族寿宴界面_大办寿宴逻辑(寿宴));
     }
 
     public void 宗族寿宴界面_大办寿宴逻辑() => 宗族寿宴界面_大办寿宴逻辑(Banquet.当前);
 
-    /// <summary>Pays for the feast and draws its silver, then its reputation; a banquet that has gone meanwhile costs nothing.</summary>
+    /// <summary>
+    /// Pays for the feast and draws its silver, then its reputation. Checked again: a banquet that has
+    /// gone meanwhile, or whose member has died, costs nothing, nor one whose silver the balance cannot take.
+    /// </summary>
     public void 宗族寿宴界面_大办寿宴逻辑(寿宴属性? 寿宴)
     {
-        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 宗族寿宴界面关闭逻辑(); return; }
+        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 已过(); 宗族寿宴界面关闭逻辑(); return; }
         var c = 家族事件表.大办寿宴;
+        if (!Game.ZongZuData.获取宗族成员状态(寿宴.宗族成员序号)) { Notices.Popup(ZongZuManager.已逝世提示); return; }
+        if (!Game.PlayerData.白银可增加(c.白银奖励上限)) { Notices.Popup(PlayerData.白银已达上限提示); return; }
         if (!Game.PlayerData.支付(c.铜钱, c.白银)) return;
         int silver = Random.Next(c.白银奖励下限, c.白银奖励上限);
         int fame = Random.Next(c.声望下限, c.声望上限);
@@ -149,7 +157,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族寿宴界面_简单庆祝(寿宴属性? 寿宴)
     {
-        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 宗族寿宴界面关闭逻辑(); return; }
+        if (寿宴 == null || !Events.寿宴列表.Contains(寿宴)) { 已过(); 宗族寿宴界面关闭逻辑(); return; }
         Game.TiShiManager.打开提示(家族事件表.简单庆祝.提问, () => 宗族寿宴界面_简单庆祝逻辑(寿宴));
     }
 
@@ -157,7 +165,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族寿宴界面_简单庆祝逻辑(寿宴属性? 寿宴)
     {
-        if (寿宴 == null || !Events.寿宴列表.Remove(寿宴)) { 宗族寿宴界面关闭逻辑(); return; }
+        if (寿宴 == null || !Events.寿宴列表.Remove(寿宴)) { 已过(); 宗族寿宴界面关闭逻辑(); return; }
         Notices.Popup("您选择了简单庆祝！");
         宗族寿宴界面关闭逻辑();
     }
@@ -168,7 +176,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族后事界面_大操大办(后事属性? 后事)
     {
-        if (后事 == null || !Events.后事列表.Contains(后事)) { 宗族后事界面关闭逻辑(); return; }
+        if (后事 == null || !Events.后事列表.Contains(后事)) { 已过(); 宗族后事界面关闭逻辑(); return; }
         Game.TiShiManager.打开提示(家族事件表.大操大办.提问, () => 宗族后事界面_大操大办逻辑(后事));
     }
 
@@ -176,7 +184,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族后事界面_大操大办逻辑(后事属性? 后事)
     {
-        if (后事 == null || !Events.后事列表.Contains(后事)) { 宗族后事界面关闭逻辑(); return; }
+        if (后事 == null || !Events.后事列表.Contains(后事)) { 已过(); 宗族后事界面关闭逻辑(); return; }
         var c = 家族事件表.大操大办;
         if (!Game.PlayerData.支付(c.铜钱, c.白银)) return;
         int fame = Random.Next(c.声望下限, c.声望上限);
@@ -190,7 +198,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族后事界面_一切从简(后事属性? 后事)
     {
-        if (后事 == null || !Events.后事列表.Contains(后事)) { 宗族后事界面关闭逻辑(); return; }
+        if (后事 == null || !Events.后事列表.Contains(后事)) { 已过(); 宗族后事界面关闭逻辑(); return; }
         Game.TiShiManager.打开提示(家族事件表.一切从简.提问, () => 宗族后事界面_一切从简逻辑(后事));
     }
 
@@ -198,7 +206,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族后事界面_一切从简逻辑(后事属性? 后事)
     {
-        if (后事 == null || !Events.后事列表.Remove(后事)) { 宗族后事界面关闭逻辑(); return; }
+        if (后事 == null || !Events.后事列表.Remove(后事)) { 已过(); 宗族后事界面关闭逻辑(); return; }
         Notices.Popup("您选择了一切从简！");
         宗族后事界面关闭逻辑();
     }
@@ -212,7 +220,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族提亲界面_同意(提亲属性? 提亲)
     {
-        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 宗族提亲界面关闭逻辑(); return; }
+        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 已过(); 宗族提亲界面关闭逻辑(); return; }
         if (!可成婚(提亲)) { Notices.Popup(不可婚配提示); return; }
         Game.TiShiManager.打开提示(家族事件表.同意.提问, () => 宗族提亲界面_同意逻辑(提亲));
     }
@@ -225,7 +233,7 @@ public sealed class EventManager : GamePart
     /// </summary>
     public void 宗族提亲界面_同意逻辑(提亲属性? 提亲)
     {
-        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 宗族提亲界面关闭逻辑(); return; }
+        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 已过(); 宗族提亲界面关闭逻辑(); return; }
         if (!可成婚(提亲)) { Notices.Popup(不可婚配提示); return; }
         var zz = Game.ZongZuData;
         var m = zz.查找成员(提亲.宗族成员序号)!;
@@ -243,7 +251,7 @@ public sealed class EventManager : GamePart
 
     public void 宗族提亲界面_反对(提亲属性? 提亲)
     {
-        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 宗族提亲界面关闭逻辑(); return; }
+        if (提亲 == null || !Events.提亲列表.Contains(提亲)) { 已过(); 宗族提亲界面关闭逻辑(); return; }
         Game.TiShiManager.打开提示(家族事件表.反对.提问, () => 宗族提亲界面_反对逻辑(提亲));
     }
 
@@ -251,12 +259,15 @@ public sealed class EventManager : GamePart
 
     public void 宗族提亲界面_反对逻辑(提亲属性? 提亲)
     {
-        if (提亲 == null || !Events.提亲列表.Remove(提亲)) { 宗族提亲界面关闭逻辑(); return; }
+        if (提亲 == null || !Events.提亲列表.Remove(提亲)) { 已过(); 宗族提亲界面关闭逻辑(); return; }
         Notices.Popup("您选择了反对！");
         宗族提亲界面关闭逻辑();
     }
 
     // ---- Rules ----------------------------------------------------------------------------------
+
+    /// <summary>A choice on an event no longer pending says so; the screen then moves on.</summary>
+    private void 已过() => Notices.Popup(事件已过提示);
 
     /// <summary>The member proposed to is still alive and single, as the proposal assumed.</summary>
     public bool 可成婚(提亲属性 提亲) =>

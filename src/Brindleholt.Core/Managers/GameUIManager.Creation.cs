@@ -41,6 +41,9 @@ public sealed partial class GameUIManager
 
     public const string 请输入姓氏 = "请输入姓氏！", 请输入名称 = "请输入名称！", 包含敏感词 = "包含敏感词！", 请选择家境 = "请选择家境！";
 
+    /// <summary>Said when a founding question is answered after the clan has been founded.</summary>
+    public const string 已建族提示 = "家族已创建！";
+
     public void 控制角色创建界面显示()
     {
         if (!Creation.IsShown)
@@ -83,7 +86,21 @@ public sealed partial class GameUIManager
         if (选项.家境 == 0) { 弹出提示(请选择家境); return; }
         if (种子格式.错误(Creation.种子输入框.Text) is { } seedError) { 弹出提示(seedError); return; }
         Game.SoundManager.播放音效(0);
-        Game.TiShiManager.打开提示(CreationScreen.确认提问(选项), () => 角色创建_完成逻辑(选项));
+        int asked = 建族次数;
+        Game.TiShiManager.打开提示(CreationScreen.确认提问(选项), () => 角色创建_确认(选项, asked));
+    }
+
+    /// <summary>Foundings made in this run: a founding question belongs to the count it was asked at.</summary>
+    private int 建族次数;
+
+    /// <summary>
+    /// The answer to a founding question: once an earlier answer has founded a clan, a question asked
+    /// before it founds nothing over the clan just founded.
+    /// </summary>
+    private void 角色创建_确认(建族选项 选项, int asked)
+    {
+        if (建族次数 != asked) { 弹出提示(已建族提示); return; }
+        角色创建_完成逻辑(选项);
     }
 
     /// <summary>The confirmed founding, from what the creation screen holds now.</summary>
@@ -92,6 +109,7 @@ public sealed partial class GameUIManager
     /// <summary>Sets up a new game from the choices the question was asked about.</summary>
     public void 角色创建_完成逻辑(建族选项 选项)
     {
+        建族次数++;
         Game.PlayerManager.初始化全部数据(选项);
         重置日志内容();
         Creation.Hide();

@@ -92,6 +92,8 @@ public sealed partial class GameUIManager
         if (k == 0) { 弹出提示(礼包码错误提示); return; }
         var pd = Game.PlayerData;
         if (!礼包码可用(k)) { 弹出提示("礼包码" + k + "已经激活过了！"); return; }
+        // The code stays unused while the balance cannot take its copper.
+        if (!pd.铜钱可增加(礼包码铜钱)) { 弹出提示(Datas.PlayerData.铜钱已达上限提示); return; }
         switch (k)
         {
             case 1: pd.设置礼包码1可用状态(false); break;

@@ -35,6 +35,9 @@ public sealed partial class PlayerManager
 
     public const string 在线时长不足 = "在线时长不足！", 请输入白银数额 = "请输入白银数额！";
 
+    /// <summary>Said when the system gift is no longer on offer: claimed or given up by an earlier answer.</summary>
+    public const string 系统礼包已失效提示 = "系统礼包已失效！";
+
     /// <summary>The repeating one-second timer of the online time, created once with the manager.</summary>
     public Platform.GameClock.Timer? 在线时长计时器 { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed partial class PlayerManager
     {
         var pd = Game.PlayerData;
         // Checked again: a second confirmation opened before the first was answered must not pay twice.
-        if (pd.获取在线时长() < 在线奖励时长) { Notices.Popup(在线时长不足); return; }
+        if (在线奖励拒绝(银钱奖励表.在线奖励白银) is { } refusal) { Notices.Popup(refusal); return; }
         pd.增加玩家白银(银钱奖励表.在线奖励白银);
         pd.设置在线时长(0);
         Notices.Popup("领取完成！白银+" + 银钱奖励表.在线奖励白银);
@@ -75,12 +78,30 @@ public sealed partial class PlayerManager
         Game.TiShiManager.打开提示("您确定要观看广告领取双倍奖励吗？", 获取白银界面_双倍领取奖励逻辑);
     }
 
-    public void 获取白银界面_双倍领取奖励逻辑() => Game.RewardManager.SetID(Ads.RewardManager.双倍在线奖励);
+    /// <summary>
+    /// Plays the advert of the doubled reward. Checked again, as for the plain reward: time taken by an
+    /// earlier answer shows no advert.
+    /// </summary>
+    public void 获取白银界面_双倍领取奖励逻辑()
+    {
+        if (在线奖励拒绝(银钱奖励表.双倍在线奖励白银) is { } refusal) { Notices.Popup(refusal); return; }
+        Game.RewardManager.SetID(Ads.RewardManager.双倍在线奖励);
+    }
+
+    /// <summary>Why the online reward of this much silver cannot be paid now; null when it can.</summary>
+    private string? 在线奖励拒绝(long 白银)
+    {
+        var pd = Game.PlayerData;
+        if (pd.获取在线时长() < 在线奖励时长) return 在线时长不足;
+        if (!pd.白银可增加(白银)) return PlayerData.白银已达上限提示;
+        return null;
+    }
 
     /// <summary>What an advert watched for the doubled online reward pays.</summary>
     internal void 双倍在线奖励()
     {
         var pd = Game.PlayerData;
+        if (!pd.白银可增加(银钱奖励表.双倍在线奖励白银)) { Notices.Popup(PlayerData.白银已达上限提示); return; }
         pd.增加玩家白银(银钱奖励表.双倍在线奖励白银);
         pd.设置在线时长(0);
         Notices.Popup("双倍领取完成！白银+" + 银钱奖励表.双倍在线奖励白银);
@@ -133,14 +154,14 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Exchanges this much silver at the rate of the moment of confirming: the rate may have moved
-    /// since the question, and a balance that cannot take the copper refuses like an amount that does not fit.
+    /// since the question, and copper the balance cannot take is refused as a sale's is.
     /// </summary>
     public void 兑换铜钱(long S)
     {
         var pd = Game.PlayerData;
         if (!读取兑换数额(S.ToString(CultureInfo.InvariantCulture), out _, out long C)) { Notices.Popup(请输入白银数额); return; }
         if (pd.获取玩家白银() < S) { Notices.Popup(PlayerData.白银不足提示); return; }
-        if (pd.获取玩家铜钱() > long.MaxValue - C) { Notices.Popup(请输入白银数额); return; }
+        if (!pd.铜钱可增加(C)) { Notices.Popup(PlayerData.铜钱已达上限提示); return; }
         if (!pd.支付(0, S)) return;
         pd.增加玩家铜钱(C);
         Notices.Popup("兑换完成！铜钱+" + C);
@@ -168,20 +189,40 @@ public sealed partial class PlayerManager
 
     public void 系统礼包_领取() => Game.TiShiManager.打开提示("您确定要观看广告领取系统礼包吗？", 系统礼包_领取逻辑);
 
-    public void 系统礼包_领取逻辑() => Game.RewardManager.SetID(Ads.RewardManager.系统礼包);
+    /// <summary>
+    /// Plays the advert of the gift on offer. The gift is on offer while its screen is up: one
+    /// claimed or given up by an earlier answer shows no advert, and one watched anyway pays nothing.
+    /// </summary>
+    public void 系统礼包_领取逻辑()
+    {
+        if (系统礼包拒绝() is { } refusal) { Notices.Popup(refusal); return; }
+        Game.RewardManager.SetID(Ads.RewardManager.系统礼包);
+    }
 
     public void 系统礼包_放弃() => Game.TiShiManager.打开提示("您确定要放弃领取系统礼包吗？", 系统礼包_放弃逻辑);
 
     public void 系统礼包_放弃逻辑()
     {
+        if (!系统礼包界面.IsShown) { Notices.Popup(系统礼包已失效提示); return; }
         系统礼包界面.Hide();
         Notices.Popup("您放弃了系统礼包！");
+    }
+
+    /// <summary>Why the gift cannot be paid now: no longer on offer, or a balance that could not take the most it may pay.</summary>
+    private string? 系统礼包拒绝()
+    {
+        var pd = Game.PlayerData;
+        if (!系统礼包界面.IsShown) return 系统礼包已失效提示;
+        if (!pd.白银可增加(银钱奖励表.礼包白银上限)) return PlayerData.白银已达上限提示;
+        if (!pd.铜钱可增加(银钱奖励表.礼包铜钱上限)) return PlayerData.铜钱已达上限提示;
+        return null;
     }
 
     /// <summary>What an advert watched for the system gift pays: silver or copper, by chance.</summary>
     internal void 系统礼包奖励()
     {
         var pd = Game.PlayerData;
+        if (系统礼包拒绝() is { } refusal) { Notices.Popup(refusal); return; }
         if (Random.Next(0, 1) == 1)
         {
             int n = Random.Next(银钱奖励表.礼包白银下限, 银钱奖励表.礼包白银上限);

@@ -212,12 +212,19 @@ public class TextInput : Widget
         return s[..lead] + new StringInfo(core).SubstringByTextElements(0, Math.Max(0, maxLength));
     }
 
-    /// <summary>Drops control characters (line breaks included) and cuts to the limit on whole characters.</summary>
+    /// <summary>Drops control characters (line breaks included) and halves of broken surrogate pairs, and cuts to the limit on whole characters.</summary>
     public static string Sanitize(string s, int maxLength)
     {
         var sb = new StringBuilder(s.Length);
-        foreach (var ch in s)
+        for (int i = 0; i < s.Length; i++)
         {
+            char ch = s[i];
+            // Half a pair is no character at all: nothing can measure or draw it.
+            if (char.IsSurrogate(ch))
+            {
+                if (char.IsHighSurrogate(ch) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) sb.Append(ch).Append(s[++i]);
+                continue;
+            }
             var cat = char.GetUnicodeCategory(ch);
             if (cat == UnicodeCategory.Control || cat == UnicodeCategory.Format && ch != '\u200D') continue;
             sb.Append(ch);
