@@ -142,6 +142,30 @@ public class LogArchiveTests
         Assert.Equal(Enumerable.Range(a.年份(0), 201 - a.年份(0)), Enumerable.Range(0, a.年数).Select(a.年份));
     }
 
+    [Fact]
+    public void Once_emptied_the_log_shows_the_whole_logs_lines_and_follows_it_past_its_bound()
+    {
+        // Nearly at its bound: the lines logged next take the whole log past it, into a new store.
+        var g = Filled(65, 1_000, 120);
+        var ui = g.GameUIManager;
+        ui.日志清空累计数 = 3;
+        ui.日志累计清空逻辑();
+        ui.预显示结算内容 = "";
+        var lines = Enumerable.Range(0, 3_000).Select(i => ("第" + i + "行").PadRight(120, '记')).ToList();
+        foreach (var line in lines) ui.新增日志(line);
+
+        var a = g.RiZhiData;
+        Assert.True(a.前有省略, "the whole log should have let its oldest years go");
+        string expected = string.Join("\r\n", lines);
+        Assert.Equal(expected, ui.游戏界面_日志内容显示.Text);
+        Assert.Equal(expected, ui.预显示结算内容);
+        Assert.Equal(lines[^1], a.日志行[a.行数 - 1]);
+        // Text set on the log from outside is its own again, and logging goes on after it.
+        ui.游戏界面_日志内容显示.Text = "旧";
+        ui.新增日志("新");
+        Assert.Equal("旧\r\n新", ui.游戏界面_日志内容显示.Text);
+    }
+
     /// <summary>The JSON of a saved game after an edit of its root, written back into slot 1.</summary>
     private static Game Edited(Action<JsonObject> edit)
     {

@@ -69,8 +69,33 @@ public sealed class RiZhiData : GamePart
     /// <summary>Goes up each time the lines are replaced whole, so a view showing them starts afresh.</summary>
     public int 版本 { get; private set; }
 
+    /// <summary>Lines let go from the front of this game's lines, so a place among them outlives a new store.</summary>
+    public long 已放下行数 { get; private set; }
+
     /// <summary>A new game keeps no lines.</summary>
     public void 初始化数据() => 替换(new TextChunks(), new List<int>(), new List<int>(), false);
+
+    /// <summary>Starts a line written in pieces straight into the kept lines, as the log writes a happening.</summary>
+    internal ITextOut 开始行()
+    {
+        日志行.BeginLine();
+        return 日志行;
+    }
+
+    /// <summary>Keeps the line begun, under the clan's current year.</summary>
+    internal void 结束行()
+    {
+        日志行.EndLine();
+        int year = Game.PlayerData.获取家族存世年份();
+        if (年份表.Count == 0 || 年份表[^1] != year)
+        {
+            年份表.Add(year);
+            首行表.Add(日志行.Count - 1);
+        }
+        if (日志行.Length > 保留字符上限) 放下旧年(保留字符上限 * 3 / 4);
+    }
+
+    internal void 取消行() => 日志行.CancelLine();
 
     /// <summary>Keeps a line as the log shows it now, under the clan's current year; line breaks within it start further lines, as in the log.</summary>
     public void 记下(ReadOnlySpan<char> 日志)
@@ -117,7 +142,9 @@ public sealed class RiZhiData : GamePart
             starts.Add(Math.Max(0, 首行表[y] - first));
         }
         for (int i = first; i < 日志行.Count; i++) store.Add(日志行.Span(i));
+        long dropped = 已放下行数 + first;
         替换(store, years, starts, true);
+        已放下行数 = dropped;
     }
 
     /// <summary>The first line of the newest whole years within the characters given, or of the newest year's tail when it alone is more.</summary>
@@ -147,6 +174,7 @@ public sealed class RiZhiData : GamePart
 
     private void 替换(TextChunks store, List<int> years, List<int> starts, bool omitted)
     {
+        已放下行数 = 0;
         日志行 = store;
         年份表 = years;
         首行表 = starts;

@@ -162,25 +162,84 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     private void 写出(IReadOnlyList<记事> items)
     {
         var log = Main.日志内容;
+        bool shared = 日志借用();
         报告续写();
         bool logged = false;
+        var kept = Game.RiZhiData;
         foreach (var item in items)
         {
+            if (shared)
+            {
+                // Written once, into the whole log; the log shows it from there.
+                var store = kept.日志行;
+                if (item.写日志(kept.开始行()))
+                {
+                    kept.结束行();
+                    logged = true;
+                    // Its oldest years let go, the whole log moved to a new store: the log and the report follow it.
+                    if (!ReferenceEquals(store, kept.日志行))
+                    {
+                        日志借用();
+                        报告续写();
+                    }
+                }
+                else kept.取消行();
+                continue;
+            }
             var o = log.BeginParagraph();
             if (item.写日志(o))
             {
                 log.EndParagraph();
-                Game.RiZhiData.记下(log.LastParagraph);
+                kept.记下(log.LastParagraph);
                 logged = true;
             }
             else log.CancelParagraph();
         }
         if (logged)
         {
+            if (shared) 日志借用();
             报告文本 = null;
             Main.日志滑动条.Value = -1.2f;
         }
         Game.PlayerData.新增玩家日志(items);
+    }
+
+    // Once emptied, the log holds no lines of its own: it shows the whole log's newest lines from
+    // the one it was emptied at (counted among every line of the game, so a new store for the whole
+    // log moves nothing), and each line is kept once. While it holds text of its own (the welcome,
+    // or text set on it from outside) it keeps its own lines as before.
+    private long 日志起始 = -1;
+
+    /// <summary>
+    /// Whether the log shows the whole log's lines; if so, it is brought up to the whole log's
+    /// current store and newest line.
+    /// </summary>
+    private bool 日志借用()
+    {
+        var view = Main.日志内容;
+        if (日志起始 < 0 || !view.Borrows)
+        {
+            日志起始 = -1;
+            return false;
+        }
+        var kept = Game.RiZhiData;
+        if (ReferenceEquals(view.Store, kept.日志行))
+        {
+            view.ShowNewLines();
+            return true;
+        }
+        int start = (int)Math.Clamp(日志起始 - kept.已放下行数, 0, kept.行数);
+        view.ShowLines(kept.日志行, start, kept.行数 - start);
+        return true;
+    }
+
+    /// <summary>Empties the log: from here it shows the whole log's lines as they come.</summary>
+    private void 清空日志()
+    {
+        var kept = Game.RiZhiData;
+        日志起始 = kept.已放下行数 + kept.行数;
+        Main.日志内容.ShowLines(kept.日志行, kept.行数, 0);
+        Main.日志滑动条.Value = -1.2f;
     }
 
     // ---- The message log and the year report ----------------------------------------------------
@@ -188,14 +247,25 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
     /// <summary>Adds a line to the log and the year report; an empty log or report takes it without a break before it.</summary>
     public void 新增日志(string txt)
     {
-        报告续写();
-        Main.追加日志(txt);
-        Game.RiZhiData.记下(txt);
+        if (日志借用())
+        {
+            报告续写();
+            Game.RiZhiData.记下(txt);
+            日志借用();
+            Main.日志滑动条.Value = -1.2f;
+        }
+        else
+        {
+            报告续写();
+            Main.追加日志(txt);
+            Game.RiZhiData.记下(txt);
+        }
         报告文本 = null;
     }
 
     public void 重置日志内容()
     {
+        日志起始 = -1;
         Main.设置日志(Game.PlayerData.获取存档版本号() != Game.Version ? 主界面日志默认内容 + 版本提示 : 主界面日志默认内容);
     }
 
@@ -207,7 +277,7 @@ public sealed partial class GameUIManager : GamePart, INoticeSink
         日志清空累计数 += 1;
         if (日志清空累计数 >= 4)
         {
-            Main.设置日志("");
+            清空日志();
             日志清空累计数 = 0;
         }
     }

@@ -140,6 +140,9 @@ public sealed class TextView : ScrollView
     /// <summary>Goes up with every change, so a reader can tell the text moved on.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether the view shows lines of another's store rather than lines of its own.</summary>
+    public bool Borrows => borrowed >= 0;
+
     /// <summary>The store this view's own lines are kept in; a view that is emptied starts a new one, so whoever kept a reference to the old still has its lines.</summary>
     public TextChunks Store => paragraphs;
 
